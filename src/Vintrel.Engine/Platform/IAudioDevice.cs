@@ -1,0 +1,43 @@
+namespace Vintrel.Engine.Platform;
+
+/// <summary>A decoded sound, owned by the audio backend.</summary>
+public interface IAudioClip
+{
+    string Name { get; }
+
+    float LengthSeconds { get; }
+}
+
+/// <summary>A playing (or stopped) sound.</summary>
+public interface IAudioVoice
+{
+    IAudioClip Clip { get; }
+
+    bool IsPlaying { get; }
+
+    bool Loop { get; set; }
+
+    float Volume { get; set; }
+
+    void Play();
+
+    void Stop();
+}
+
+/// <summary>The audio backend: clips from encoded bytes, voices that loop, one-shots, a master volume.</summary>
+public interface IAudioDevice
+{
+    /// <summary>False when no audio output exists; everything still works, silently.</summary>
+    bool IsAvailable { get; }
+
+    float MasterVolume { get; set; }
+
+    /// <summary>A clip from WAV or OGG bytes, or null (logged) when they cannot be decoded.</summary>
+    IAudioClip? LoadClip(string name, ReadOnlySpan<byte> encoded);
+
+    /// <summary>A voice for repeated or looping playback; it starts stopped.</summary>
+    IAudioVoice CreateVoice(IAudioClip clip);
+
+    /// <summary>Fire-and-forget playback; overlapping one-shots mix.</summary>
+    void PlayOneShot(IAudioClip clip, float volume);
+}
