@@ -1,0 +1,6 @@
+namespace Vintrel.Engine.Desktop;
+
+/// <summary>Marks the desktop backend assembly.</summary>
+internal static class DesktopAssembly
+{
+}
