@@ -1,0 +1,120 @@
+using System.Numerics;
+using Vintrel.Engine.Mathematics;
+
+namespace Vintrel.Engine.Rendering;
+
+/// <summary>
+/// White shapes computed from signed distances, antialiased and premultiplied, for tinting: rounded panels and pills
+/// (sliced, so one small texture serves every size), circles and soft shadows. Made at the window's real scale so
+/// edges stay crisp.
+/// </summary>
+public static class ProceduralSprites
+{
+    /// <summary>
+    /// A rounded rectangle of corner radius <paramref name="radius"/> logical units, rendered at
+    /// <paramref name="pixelsPerUnit"/> and sliced at the corners.
+    /// </summary>
+    public static Sprite RoundedRect(IGraphicsDevice device, float radius, float pixelsPerUnit)
+    {
+        ArgumentNullException.ThrowIfNull(device);
+        var r = MathF.Max(1f, radius * pixelsPerUnit);
+        var size = (int)MathF.Ceiling(r * 2) + 2;
+        var pixels = new byte[size * size * 4];
+        var half = size / 2f;
+        for (var y = 0; y < size; y++)
+        {
+            for (var x = 0; x < size; x++)
+            {
+                var d = RoundedBoxDistance(new Vector2(x + 0.5f - half, y + 0.5f - half), new Vector2(half - 1, half - 1), r);
+                Write(pixels, (y * size) + x, Math.Clamp(0.5f - d, 0f, 1f));
+            }
+        }
+
+        var border = (size / 2) - 1;
+        return new Sprite(device.CreateTexture(size, size, pixels), null, new Vector4(border), pixelsPerUnit);
+    }
+
+    /// <summary>A blurred rounded rectangle for drop shadows: opaque inside, fading over <paramref name="blur"/> units.</summary>
+    public static Sprite SoftShadow(IGraphicsDevice device, float radius, float blur, float pixelsPerUnit)
+    {
+        ArgumentNullException.ThrowIfNull(device);
+        var r = MathF.Max(1f, radius * pixelsPerUnit);
+        var b = MathF.Max(1f, blur * pixelsPerUnit);
+        var size = (int)MathF.Ceiling((r + b) * 2) + 2;
+        var pixels = new byte[size * size * 4];
+        var half = size / 2f;
+        var inner = new Vector2(half - b - 1, half - b - 1);
+        for (var y = 0; y < size; y++)
+        {
+            for (var x = 0; x < size; x++)
+            {
+                var d = RoundedBoxDistance(new Vector2(x + 0.5f - half, y + 0.5f - half), inner, r);
+                var t = Math.Clamp(1f - ((d + (b * 0.5f)) / b), 0f, 1f);
+                Write(pixels, (y * size) + x, t * t * (3 - (2 * t)));
+            }
+        }
+
+        var border = (size / 2) - 1;
+        return new Sprite(device.CreateTexture(size, size, pixels), null, new Vector4(border), pixelsPerUnit);
+    }
+
+    /// <summary>A filled circle of <paramref name="radius"/> logical units.</summary>
+    public static Sprite Circle(IGraphicsDevice device, float radius, float pixelsPerUnit)
+    {
+        ArgumentNullException.ThrowIfNull(device);
+        var r = MathF.Max(1f, radius * pixelsPerUnit);
+        var size = (int)MathF.Ceiling(r * 2) + 2;
+        var pixels = new byte[size * size * 4];
+        var half = size / 2f;
+        for (var y = 0; y < size; y++)
+        {
+            for (var x = 0; x < size; x++)
+            {
+                var d = Vector2.Distance(new Vector2(x + 0.5f, y + 0.5f), new Vector2(half)) - r;
+                Write(pixels, (y * size) + x, Math.Clamp(0.5f - d, 0f, 1f));
+            }
+        }
+
+        return new Sprite(device.CreateTexture(size, size, pixels), null, default, pixelsPerUnit);
+    }
+
+    /// <summary>A ring (circle outline) of the given thickness, for outlines around found places.</summary>
+    public static Sprite Ring(IGraphicsDevice device, float radius, float thickness, float pixelsPerUnit)
+    {
+        ArgumentNullException.ThrowIfNull(device);
+        var r = MathF.Max(1f, radius * pixelsPerUnit);
+        var t = MathF.Max(1f, thickness * pixelsPerUnit);
+        var size = (int)MathF.Ceiling(r * 2) + 2;
+        var pixels = new byte[size * size * 4];
+        var half = size / 2f;
+        for (var y = 0; y < size; y++)
+        {
+            for (var x = 0; x < size; x++)
+            {
+                var d = MathF.Abs(Vector2.Distance(new Vector2(x + 0.5f, y + 0.5f), new Vector2(half)) - (r - (t * 0.5f))) - (t * 0.5f);
+                Write(pixels, (y * size) + x, Math.Clamp(0.5f - d, 0f, 1f));
+            }
+        }
+
+        return new Sprite(device.CreateTexture(size, size, pixels), null, default, pixelsPerUnit);
+    }
+
+    private static float RoundedBoxDistance(Vector2 p, Vector2 halfSize, float radius)
+    {
+        var q = Vector2.Abs(p) - halfSize + new Vector2(radius);
+        return Vector2.Max(q, Vector2.Zero).Length() + MathF.Min(MathF.Max(q.X, q.Y), 0f) - radius;
+    }
+
+    private static void Write(byte[] pixels, int index, float coverage)
+    {
+        var a = (byte)MathF.Round(coverage * 255f);
+        var o = index * 4;
+        pixels[o] = a;
+        pixels[o + 1] = a;
+        pixels[o + 2] = a;
+        pixels[o + 3] = a;
+    }
+
+    /// <summary>A linear blend used for two-tone button faces.</summary>
+    public static Color Shade(Color c, float factor) => new(c.R * factor, c.G * factor, c.B * factor, c.A);
+}
