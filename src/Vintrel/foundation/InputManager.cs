@@ -1,4 +1,3 @@
-using Vintrel.Engine;
 using Vintrel.Engine.Diagnostics;
 using Vintrel.Engine.UI;
 
@@ -8,15 +7,10 @@ namespace Vintrel.Foundation;
 /// The global lock of pointer input to the UI, used while the game plays out a scripted moment. Keys and polled
 /// touches are not affected; the back-key handling checks <see cref="EnableInput"/> itself.
 /// </summary>
-public sealed class InputManager : Component
+public sealed class InputManager : SceneController<InputManager>
 {
-    [ThreadStatic]
-    private static InputManager? _instance;
-
     /// <summary>The canvas's pointer router; taken from the same object when not set.</summary>
     public PointerRouter? _GraphicsRaycaster;
-
-    public static InputManager? Instance => _instance is { IsDestroyed: false } ? _instance : null;
 
     /// <summary>Writing false stops all pointer input to the UI; true restores it.</summary>
     public static bool EnableInput
@@ -37,15 +31,7 @@ public sealed class InputManager : Component
 
     protected override void OnCreate()
     {
-        _instance = this;
+        base.OnCreate();
         _GraphicsRaycaster ??= GetComponent<PointerRouter>();
-    }
-
-    protected override void OnDestroy()
-    {
-        if (ReferenceEquals(_instance, this))
-        {
-            _instance = null;
-        }
     }
 }
