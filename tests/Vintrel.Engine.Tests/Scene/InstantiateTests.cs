@@ -1,6 +1,6 @@
 using Vintrel.Engine.Hosting.Headless;
 
-namespace Vintrel.Engine.Tests.Scene;
+namespace Vintrel.Engine.Tests.SceneTree;
 
 public class InstantiateTests
 {

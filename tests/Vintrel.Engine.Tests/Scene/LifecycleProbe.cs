@@ -1,4 +1,4 @@
-namespace Vintrel.Engine.Tests.Scene;
+namespace Vintrel.Engine.Tests.SceneTree;
 
 /// <summary>Writes every lifecycle call into a shared log as "name:Hook".</summary>
 internal sealed class LifecycleProbe : Component

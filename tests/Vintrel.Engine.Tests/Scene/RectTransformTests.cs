@@ -1,7 +1,7 @@
 using System.Numerics;
 using Vintrel.Engine.Hosting.Headless;
 
-namespace Vintrel.Engine.Tests.Scene;
+namespace Vintrel.Engine.Tests.SceneTree;
 
 public class RectTransformTests
 {

@@ -1,7 +1,7 @@
 using Vintrel.Engine.Diagnostics;
 using Vintrel.Engine.Hosting.Headless;
 
-namespace Vintrel.Engine.Tests.Scene;
+namespace Vintrel.Engine.Tests.SceneTree;
 
 public class SceneTreeTests
 {
