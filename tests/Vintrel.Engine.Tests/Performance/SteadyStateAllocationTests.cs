@@ -2,6 +2,7 @@ using System.Numerics;
 using Vintrel.Engine.Hosting.Headless;
 using Vintrel.Engine.Mathematics;
 using Vintrel.Engine.Timing;
+using Vintrel.Engine.Tweens;
 using Vintrel.Engine.UI;
 
 namespace Vintrel.Engine.Tests.Performance;
@@ -46,7 +47,13 @@ public class SteadyStateAllocationTests
             {
                 var tile = host.Scene.CreateObject($"Tile{i}", panel);
                 tile.Transform.Anchor(Vector2.Zero, Vector2.Zero, new Vector2(i % 10 * 110, i / 10 * 80), new Vector2(100, 70));
-                tile.AddComponent(new Image { Color = Color.White });
+                var image = tile.AddComponent(new Image { Color = Color.White });
+                if (i % 4 == 0)
+                {
+                    tile.Transform.TweenMoveX(500, 2f).SetLoops(-1, LoopType.Yoyo);
+                    image.TweenFade(0.3f, 1f).SetLoops(-1, LoopType.Yoyo);
+                }
+
                 if (i % 8 == 0)
                 {
                     tile.AddComponent<Ticker>();
