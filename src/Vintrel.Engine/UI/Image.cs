@@ -1,3 +1,4 @@
+using System.Numerics;
 using Vintrel.Engine.Mathematics;
 using Vintrel.Engine.Rendering;
 
@@ -17,7 +18,22 @@ public enum FillMethod
     Radial360,
 }
 
-/// <summary>A sprite (or a plain colour) drawn over the object's rectangle.</summary>
+/// <summary>
+/// Where a fill starts. Horizontal fills read Left or Right (anything else counts as Left), vertical fills Bottom or
+/// Top (anything else counts as Bottom), radial fills start at the middle of the named edge.
+/// </summary>
+public enum FillOrigin
+{
+    Left,
+    Right,
+    Bottom,
+    Top,
+}
+
+/// <summary>
+/// A sprite (or a plain colour) drawn over the object's rectangle: stretched, nine-sliced, or partly filled for bars
+/// and timers.
+/// </summary>
 public sealed class Image : Graphic
 {
     private float _fillAmount = 1f;
@@ -28,13 +44,245 @@ public sealed class Image : Graphic
 
     public FillMethod FillMethod { get; set; } = FillMethod.Horizontal;
 
-    /// <summary>0..1; how much of a filled image shows.</summary>
+    public FillOrigin FillOrigin { get; set; } = FillOrigin.Left;
+
+    /// <summary>Direction of a radial fill as it grows.</summary>
+    public bool FillClockwise { get; set; } = true;
+
+    /// <summary>0..1; how much of a filled image shows. 0 draws nothing.</summary>
     public float FillAmount
     {
         get => _fillAmount;
         set => _fillAmount = Math.Clamp(value, 0f, 1f);
     }
 
-    protected internal override void Draw(DrawContext context) =>
-        context.DrawLocalQuad(Transform, Transform.Rect, Sprite, new RectF(0, 0, 1, 1), Color);
+    /// <summary>A simple image keeps its sprite's shape inside the rectangle, placed by the pivot.</summary>
+    public bool PreserveAspect { get; set; }
+
+    /// <summary>False leaves the middle of a sliced image empty (frames around other content).</summary>
+    public bool FillCenter { get; set; } = true;
+
+    protected internal override void Draw(DrawContext context)
+    {
+        var rect = Transform.Rect;
+        if (rect.IsEmpty || Color.A <= 0f)
+        {
+            return;
+        }
+
+        switch (Type)
+        {
+            case ImageType.Sliced when Sprite is not null && Sprite.Border != Vector4.Zero:
+                DrawSliced(context, rect, Sprite);
+                break;
+            case ImageType.Filled:
+                DrawFilled(context, rect);
+                break;
+            default:
+                var area = PreserveAspect && Sprite is not null ? FitAspect(rect, Sprite.Size) : rect;
+                context.DrawLocalQuad(Transform, area, Sprite, new RectF(0, 0, 1, 1), Color);
+                break;
+        }
+    }
+
+    private RectF FitAspect(RectF rect, Vector2 spriteSize)
+    {
+        if (spriteSize.X <= 0 || spriteSize.Y <= 0)
+        {
+            return rect;
+        }
+
+        var pivot = Transform.Pivot;
+        var aspect = spriteSize.X / spriteSize.Y;
+        if (rect.Width / rect.Height > aspect)
+        {
+            var width = rect.Height * aspect;
+            return new RectF(rect.X + ((rect.Width - width) * pivot.X), rect.Y, width, rect.Height);
+        }
+
+        var height = rect.Width / aspect;
+        return new RectF(rect.X, rect.Y + ((rect.Height - height) * pivot.Y), rect.Width, height);
+    }
+
+    private void DrawSliced(DrawContext context, RectF rect, Sprite sprite)
+    {
+        // Border is left, bottom, right, top in texture pixels; on screen it keeps its logical size, and only when the
+        // rectangle is too small for both opposite borders do they shrink, in proportion.
+        var border = sprite.Border / sprite.PixelsPerUnit;
+        var (left, right) = FitBorders(border.X, border.Z, rect.Width);
+        var (bottom, top) = FitBorders(border.Y, border.W, rect.Height);
+
+        var region = sprite.Size;
+        var (uLeft, uRight) = FitBorders(sprite.Border.X / region.X, sprite.Border.Z / region.X, 1f);
+        var (vBottom, vTop) = FitBorders(sprite.Border.Y / region.Y, sprite.Border.W / region.Y, 1f);
+
+        for (var row = 0; row < 3; row++)
+        {
+            var y0 = Edge(row, rect.Y, rect.YMax, bottom, top);
+            var y1 = Edge(row + 1, rect.Y, rect.YMax, bottom, top);
+            var v0 = Edge(row, 0f, 1f, vBottom, vTop);
+            var v1 = Edge(row + 1, 0f, 1f, vBottom, vTop);
+            for (var column = 0; column < 3; column++)
+            {
+                if (row == 1 && column == 1 && !FillCenter)
+                {
+                    continue;
+                }
+
+                var x0 = Edge(column, rect.X, rect.XMax, left, right);
+                var x1 = Edge(column + 1, rect.X, rect.XMax, left, right);
+                if (x1 - x0 <= 0f || y1 - y0 <= 0f)
+                {
+                    continue;
+                }
+
+                var u0 = Edge(column, 0f, 1f, uLeft, uRight);
+                var u1 = Edge(column + 1, 0f, 1f, uLeft, uRight);
+                context.DrawLocalQuad(Transform, new RectF(x0, y0, x1 - x0, y1 - y0), sprite, new RectF(u0, v0, u1 - u0, v1 - v0), Color);
+            }
+        }
+    }
+
+    private static (float Low, float High) FitBorders(float low, float high, float span)
+    {
+        low = MathF.Max(0f, low);
+        high = MathF.Max(0f, high);
+        var sum = low + high;
+        if (sum <= span || sum <= 0f)
+        {
+            return (low, high);
+        }
+
+        var k = span / sum;
+        return (low * k, high * k);
+    }
+
+    /// <summary>The i-th of the four cut lines (min, min + low, max - high, max) of a slice row or column.</summary>
+    private static float Edge(int i, float min, float max, float low, float high) => i switch
+    {
+        0 => min,
+        1 => min + low,
+        2 => max - high,
+        _ => max,
+    };
+
+    private void DrawFilled(DrawContext context, RectF rect)
+    {
+        var amount = _fillAmount;
+        if (amount <= 0f)
+        {
+            return;
+        }
+
+        switch (FillMethod)
+        {
+            case FillMethod.Horizontal:
+                var width = rect.Width * amount;
+                var fromRight = FillOrigin == FillOrigin.Right;
+                context.DrawLocalQuad(
+                    Transform,
+                    new RectF(fromRight ? rect.XMax - width : rect.X, rect.Y, width, rect.Height),
+                    Sprite,
+                    new RectF(fromRight ? 1f - amount : 0f, 0f, amount, 1f),
+                    Color);
+                break;
+            case FillMethod.Vertical:
+                var height = rect.Height * amount;
+                var fromTop = FillOrigin == FillOrigin.Top;
+                context.DrawLocalQuad(
+                    Transform,
+                    new RectF(rect.X, fromTop ? rect.YMax - height : rect.Y, rect.Width, height),
+                    Sprite,
+                    new RectF(0f, fromTop ? 1f - amount : 0f, 1f, amount),
+                    Color);
+                break;
+            case FillMethod.Radial360:
+                DrawRadial(context, rect, amount);
+                break;
+        }
+    }
+
+    /// <summary>
+    /// A pie slice from the middle of the origin edge, drawn as up to four quads, one per quarter of the rectangle.
+    /// Angles are measured in the rectangle's own proportions, so an eighth of a fill always ends on a corner.
+    /// </summary>
+    private void DrawRadial(DrawContext context, RectF rect, float amount)
+    {
+        // Quarter directions counter-clockwise: right, top, left, bottom.
+        var start = FillOrigin switch
+        {
+            FillOrigin.Right => 0,
+            FillOrigin.Top => 1,
+            FillOrigin.Left => 2,
+            _ => 3,
+        };
+        var step = FillClockwise ? 3 : 1;
+        var quarters = amount * 4f;
+        for (var k = 0; k < 4; k++)
+        {
+            var f = MathF.Min(1f, quarters - k);
+            if (f <= 0f)
+            {
+                break;
+            }
+
+            var from = Direction(start);
+            var to = Direction((start + step) % 4);
+            start = (start + step) % 4;
+
+            var angle = f * MathF.PI * 0.5f;
+            var (sin, cos) = MathF.SinCos(angle);
+            Vector2 end;
+            Vector2 beforeEnd;
+            if (f <= 0.5f)
+            {
+                // The slice ends on the start quarter's outer edge before reaching its corner: a triangle.
+                end = from + (to * (sin / cos));
+                beforeEnd = end;
+            }
+            else
+            {
+                end = (from * (cos / sin)) + to;
+                beforeEnd = from + to;
+            }
+
+            DrawRadialPart(context, rect, Vector2.Zero, from, beforeEnd, end);
+        }
+    }
+
+    private static Vector2 Direction(int quarter) => quarter switch
+    {
+        0 => Vector2.UnitX,
+        1 => Vector2.UnitY,
+        2 => -Vector2.UnitX,
+        _ => -Vector2.UnitY,
+    };
+
+    /// <summary>Draws a quad given in the rectangle's unit square (-1..1 on both axes around its centre).</summary>
+    private void DrawRadialPart(DrawContext context, RectF rect, Vector2 n0, Vector2 n1, Vector2 n2, Vector2 n3)
+    {
+        var m = Transform.LocalToWorldMatrix;
+        var sprite = Sprite;
+        context.DrawWorldQuad(
+            sprite?.Texture,
+            Vector2.Transform(ToLocal(rect, n0), m),
+            Vector2.Transform(ToLocal(rect, n1), m),
+            Vector2.Transform(ToLocal(rect, n2), m),
+            Vector2.Transform(ToLocal(rect, n3), m),
+            ToUv(sprite, n0),
+            ToUv(sprite, n1),
+            ToUv(sprite, n2),
+            ToUv(sprite, n3),
+            Color);
+    }
+
+    private static Vector2 ToLocal(RectF rect, Vector2 n) =>
+        new(rect.X + ((n.X + 1f) * 0.5f * rect.Width), rect.Y + ((n.Y + 1f) * 0.5f * rect.Height));
+
+    private static Vector2 ToUv(Sprite? sprite, Vector2 n)
+    {
+        var fx = (n.X + 1f) * 0.5f;
+        var fy = (n.Y + 1f) * 0.5f;
+        return sprite?.Uv(fx, fy) ?? new Vector2(fx, 1f - fy);
+    }
 }
