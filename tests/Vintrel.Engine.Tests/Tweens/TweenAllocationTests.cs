@@ -12,7 +12,7 @@ public class TweenAllocationTests
         for (var i = 0; i < 250; i++)
         {
             var obj = stage.Scene.CreateObject($"Item{i}", stage.Canvas);
-            var image = obj.AddComponent<UI.Image>();
+            var image = obj.AddComponent<Vintrel.Engine.UI.Image>();
             obj.Transform.TweenMoveX(i, 1f).SetLoops(-1, LoopType.Yoyo);
             obj.Transform.TweenPunchScale(new System.Numerics.Vector3(0.2f), 0.4f).SetLoops(-1);
             image.TweenFade(0f, 0.7f).SetLoops(-1, LoopType.Yoyo).SetUnscaled();

@@ -62,7 +62,7 @@ public class TweenLifecycleTests
     public void Complete_jumps_to_the_end_value_and_completes_once(string kind)
     {
         var stage = new TweenStage();
-        var group = stage.Box.AddComponent<UI.AlphaGroup>();
+        var group = stage.Box.AddComponent<Vintrel.Engine.UI.AlphaGroup>();
         var counted = 0;
         var t = stage.Box.Transform;
         t.LocalPosition = new Vector3(10f, 20f, 0f);

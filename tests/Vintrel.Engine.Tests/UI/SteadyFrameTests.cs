@@ -14,7 +14,7 @@ public class SteadyFrameTests
         var baseline = AllocatedOverFrames(new UiScene());
 
         var ui = new UiScene();
-        var sprite = new Rendering.Sprite(ui.Scene.Services.Graphics!.CreateTexture(30, 30, []), border: new Vector4(8));
+        var sprite = new Vintrel.Engine.Rendering.Sprite(ui.Scene.Services.Graphics!.CreateTexture(30, 30, []), border: new Vector4(8));
         ui.Add("Panel", new Vector2(0, 0), new Vector2(300, 200)).AddComponent(new Image { Sprite = sprite, Type = ImageType.Sliced });
         ui.Add("Timer", new Vector2(320, 0), new Vector2(100, 100)).AddComponent(new Image
         {
