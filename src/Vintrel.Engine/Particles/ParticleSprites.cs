@@ -50,31 +50,14 @@ public static class ParticleSprites
     private static Sprite Create(IGraphicsDevice device, byte[] pixels) =>
         new(device.CreateTexture(DefaultSize, DefaultSize, pixels));
 
-    /// <summary>Premultiplied white: every channel carries the coverage.</summary>
-    private static void Put(byte[] pixels, int index, float coverage)
-    {
-        var b = (byte)MathF.Round(Math.Clamp(coverage, 0f, 1f) * 255f);
-        pixels[index] = b;
-        pixels[index + 1] = b;
-        pixels[index + 2] = b;
-        pixels[index + 3] = b;
-    }
-
     internal static byte[] SoftCirclePixels(int size)
     {
-        var pixels = new byte[size * size * 4];
         var centre = size * 0.5f;
-        for (var y = 0; y < size; y++)
+        return ProceduralSprites.Rasterize(size, p =>
         {
-            for (var x = 0; x < size; x++)
-            {
-                var d = Vector2.Distance(new Vector2(x + 0.5f, y + 0.5f), new Vector2(centre)) / centre;
-                var a = Math.Clamp(1f - d, 0f, 1f);
-                Put(pixels, ((y * size) + x) * 4, a * a * (3f - (2f * a)));
-            }
-        }
-
-        return pixels;
+            var a = Math.Clamp(1f - (Vector2.Distance(p, new Vector2(centre)) / centre), 0f, 1f);
+            return a * a * (3f - (2f * a));
+        });
     }
 
     internal static byte[] StarPixels(int size, int points, float innerRatio)
@@ -90,21 +73,13 @@ public static class ParticleSprites
             corners[k] = centre + (new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * r);
         }
 
-        var pixels = new byte[size * size * 4];
-        for (var y = 0; y < size; y++)
+        return ProceduralSprites.Rasterize(size, p =>
         {
-            for (var x = 0; x < size; x++)
-            {
-                var p = new Vector2(x + 0.5f, y + 0.5f);
-                var distance = DistanceToOutline(p, corners);
-                var signed = IsInside(p, corners) ? distance : -distance;
+            var distance = DistanceToOutline(p, corners);
 
-                // A one-pixel ramp across the outline smooths the edge.
-                Put(pixels, ((y * size) + x) * 4, signed + 0.5f);
-            }
-        }
-
-        return pixels;
+            // A one-pixel ramp across the outline smooths the edge.
+            return (IsInside(p, corners) ? distance : -distance) + 0.5f;
+        });
     }
 
     private static float DistanceToOutline(Vector2 p, Vector2[] polygon)

@@ -19,19 +19,9 @@ public static class ProceduralSprites
         ArgumentNullException.ThrowIfNull(device);
         var r = MathF.Max(1f, radius * pixelsPerUnit);
         var size = (int)MathF.Ceiling(r * 2) + 2;
-        var pixels = new byte[size * size * 4];
         var half = size / 2f;
-        for (var y = 0; y < size; y++)
-        {
-            for (var x = 0; x < size; x++)
-            {
-                var d = RoundedBoxDistance(new Vector2(x + 0.5f - half, y + 0.5f - half), new Vector2(half - 1, half - 1), r);
-                Write(pixels, (y * size) + x, Math.Clamp(0.5f - d, 0f, 1f));
-            }
-        }
-
-        var border = (size / 2) - 1;
-        return new Sprite(device.CreateTexture(size, size, pixels), null, new Vector4(border), pixelsPerUnit);
+        var pixels = Rasterize(size, p => Math.Clamp(0.5f - RoundedBoxDistance(p - new Vector2(half), new Vector2(half - 1), r), 0f, 1f));
+        return Sliced(device, size, pixels, pixelsPerUnit);
     }
 
     /// <summary>A blurred rounded rectangle for drop shadows: opaque inside, fading over <paramref name="blur"/> units.</summary>
@@ -41,21 +31,14 @@ public static class ProceduralSprites
         var r = MathF.Max(1f, radius * pixelsPerUnit);
         var b = MathF.Max(1f, blur * pixelsPerUnit);
         var size = (int)MathF.Ceiling((r + b) * 2) + 2;
-        var pixels = new byte[size * size * 4];
         var half = size / 2f;
-        var inner = new Vector2(half - b - 1, half - b - 1);
-        for (var y = 0; y < size; y++)
+        var inner = new Vector2(half - b - 1);
+        var pixels = Rasterize(size, p =>
         {
-            for (var x = 0; x < size; x++)
-            {
-                var d = RoundedBoxDistance(new Vector2(x + 0.5f - half, y + 0.5f - half), inner, r);
-                var t = Math.Clamp(1f - ((d + (b * 0.5f)) / b), 0f, 1f);
-                Write(pixels, (y * size) + x, t * t * (3 - (2 * t)));
-            }
-        }
-
-        var border = (size / 2) - 1;
-        return new Sprite(device.CreateTexture(size, size, pixels), null, new Vector4(border), pixelsPerUnit);
+            var t = Math.Clamp(1f - ((RoundedBoxDistance(p - new Vector2(half), inner, r) + (b * 0.5f)) / b), 0f, 1f);
+            return t * t * (3 - (2 * t));
+        });
+        return Sliced(device, size, pixels, pixelsPerUnit);
     }
 
     /// <summary>A filled circle of <paramref name="radius"/> logical units.</summary>
@@ -64,17 +47,8 @@ public static class ProceduralSprites
         ArgumentNullException.ThrowIfNull(device);
         var r = MathF.Max(1f, radius * pixelsPerUnit);
         var size = (int)MathF.Ceiling(r * 2) + 2;
-        var pixels = new byte[size * size * 4];
-        var half = size / 2f;
-        for (var y = 0; y < size; y++)
-        {
-            for (var x = 0; x < size; x++)
-            {
-                var d = Vector2.Distance(new Vector2(x + 0.5f, y + 0.5f), new Vector2(half)) - r;
-                Write(pixels, (y * size) + x, Math.Clamp(0.5f - d, 0f, 1f));
-            }
-        }
-
+        var centre = new Vector2(size / 2f);
+        var pixels = Rasterize(size, p => Math.Clamp(0.5f - (Vector2.Distance(p, centre) - r), 0f, 1f));
         return new Sprite(device.CreateTexture(size, size, pixels), null, default, pixelsPerUnit);
     }
 
@@ -85,34 +59,42 @@ public static class ProceduralSprites
         var r = MathF.Max(1f, radius * pixelsPerUnit);
         var t = MathF.Max(1f, thickness * pixelsPerUnit);
         var size = (int)MathF.Ceiling(r * 2) + 2;
+        var centre = new Vector2(size / 2f);
+        var pixels = Rasterize(size, p => Math.Clamp(0.5f - (MathF.Abs(Vector2.Distance(p, centre) - (r - (t * 0.5f))) - (t * 0.5f)), 0f, 1f));
+        return new Sprite(device.CreateTexture(size, size, pixels), null, default, pixelsPerUnit);
+    }
+
+    /// <summary>
+    /// Square premultiplied white pixels whose alpha is <paramref name="coverage"/> (0..1) sampled at each pixel's
+    /// centre, rows top to bottom.
+    /// </summary>
+    public static byte[] Rasterize(int size, Func<Vector2, float> coverage)
+    {
+        ArgumentNullException.ThrowIfNull(coverage);
         var pixels = new byte[size * size * 4];
-        var half = size / 2f;
         for (var y = 0; y < size; y++)
         {
             for (var x = 0; x < size; x++)
             {
-                var d = MathF.Abs(Vector2.Distance(new Vector2(x + 0.5f, y + 0.5f), new Vector2(half)) - (r - (t * 0.5f))) - (t * 0.5f);
-                Write(pixels, (y * size) + x, Math.Clamp(0.5f - d, 0f, 1f));
+                var a = (byte)MathF.Round(Math.Clamp(coverage(new Vector2(x + 0.5f, y + 0.5f)), 0f, 1f) * 255f);
+                var o = ((y * size) + x) * 4;
+                pixels[o] = a;
+                pixels[o + 1] = a;
+                pixels[o + 2] = a;
+                pixels[o + 3] = a;
             }
         }
 
-        return new Sprite(device.CreateTexture(size, size, pixels), null, default, pixelsPerUnit);
+        return pixels;
     }
+
+    private static Sprite Sliced(IGraphicsDevice device, int size, byte[] pixels, float pixelsPerUnit) =>
+        new(device.CreateTexture(size, size, pixels), null, new Vector4((size / 2) - 1), pixelsPerUnit);
 
     private static float RoundedBoxDistance(Vector2 p, Vector2 halfSize, float radius)
     {
         var q = Vector2.Abs(p) - halfSize + new Vector2(radius);
         return Vector2.Max(q, Vector2.Zero).Length() + MathF.Min(MathF.Max(q.X, q.Y), 0f) - radius;
-    }
-
-    private static void Write(byte[] pixels, int index, float coverage)
-    {
-        var a = (byte)MathF.Round(coverage * 255f);
-        var o = index * 4;
-        pixels[o] = a;
-        pixels[o + 1] = a;
-        pixels[o + 2] = a;
-        pixels[o + 3] = a;
     }
 
     /// <summary>A linear blend used for two-tone button faces.</summary>
