@@ -22,60 +22,29 @@ internal sealed class ColorTween : Tween
     private protected override void Apply(float eased, bool final) => _graphic.Color = TweenMath.Lerp(_from, _to, eased);
 }
 
-/// <summary>Drives only a graphic's alpha, so a colour tween on the same graphic can run alongside.</summary>
-internal sealed class FadeTween : Tween
+/// <summary>
+/// Drives one float of a component through static accessors, so alpha, fill and group fades share one tween
+/// without boxing or per-frame delegates.
+/// </summary>
+internal sealed class FloatPropertyTween<T> : Tween
+    where T : Component
 {
-    private readonly Graphic _graphic;
+    private readonly T _target;
+    private readonly Func<T, float> _get;
+    private readonly Action<T, float> _set;
     private readonly float _to;
     private float _from;
 
-    public FadeTween(TweenManager manager, Graphic graphic, float alpha, float duration)
-        : base(manager, duration, graphic, graphic.GameObject, graphic)
+    public FloatPropertyTween(TweenManager manager, T target, Func<T, float> get, Action<T, float> set, float to, float duration)
+        : base(manager, duration, target, target.GameObject, target)
     {
-        _graphic = graphic;
-        _to = alpha;
+        _target = target;
+        _get = get;
+        _set = set;
+        _to = to;
     }
 
-    private protected override void Capture() => _from = _graphic.Color.A;
+    private protected override void Capture() => _from = _get(_target);
 
-    private protected override void Apply(float eased, bool final) =>
-        _graphic.Color = _graphic.Color.WithAlpha(TweenMath.Lerp(_from, _to, eased));
-}
-
-/// <summary>Drives how much of a filled image shows.</summary>
-internal sealed class FillTween : Tween
-{
-    private readonly Image _image;
-    private readonly float _to;
-    private float _from;
-
-    public FillTween(TweenManager manager, Image image, float amount, float duration)
-        : base(manager, duration, image, image.GameObject, image)
-    {
-        _image = image;
-        _to = amount;
-    }
-
-    private protected override void Capture() => _from = _image.FillAmount;
-
-    private protected override void Apply(float eased, bool final) => _image.FillAmount = TweenMath.Lerp(_from, _to, eased);
-}
-
-/// <summary>Fades a whole subtree through its alpha group.</summary>
-internal sealed class AlphaGroupTween : Tween
-{
-    private readonly AlphaGroup _group;
-    private readonly float _to;
-    private float _from;
-
-    public AlphaGroupTween(TweenManager manager, AlphaGroup group, float alpha, float duration)
-        : base(manager, duration, group, group.GameObject, group)
-    {
-        _group = group;
-        _to = alpha;
-    }
-
-    private protected override void Capture() => _from = _group.Alpha;
-
-    private protected override void Apply(float eased, bool final) => _group.Alpha = TweenMath.Lerp(_from, _to, eased);
+    private protected override void Apply(float eased, bool final) => _set(_target, TweenMath.Lerp(_from, _to, eased));
 }
