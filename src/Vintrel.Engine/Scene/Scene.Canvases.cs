@@ -67,9 +67,11 @@ public sealed partial class Scene
     /// <summary>Sizes every canvas to the camera's view.</summary>
     public void LayoutCanvases()
     {
-        foreach (var c in Canvases)
+        // Indexed over the list itself: a foreach over the read-only view would box its enumerator every frame.
+        SortCanvases();
+        for (var i = 0; i < _canvases.Count; i++)
         {
-            c.Fit();
+            _canvases[i].Fit();
         }
     }
 
@@ -85,9 +87,9 @@ public sealed partial class Scene
         _drawContext.Renderer = renderer;
         _drawContext.Alpha = 1f;
         renderer.BeginFrame(Camera.ScreenSize, clearColor);
-        foreach (var canvas in Canvases)
+        for (var i = 0; i < _canvases.Count; i++)
         {
-            DrawTree(canvas.GameObject, _drawContext);
+            DrawTree(_canvases[i].GameObject, _drawContext);
         }
 
         renderer.EndFrame();
