@@ -161,9 +161,13 @@ public class ScrollViewTests
         Near(start + new Vector2(-60, 0), Bounds.Min);
     }
 
-    [Fact]
-    public void Elastic_overscroll_gives_less_than_the_pull_and_returns_to_the_edge_after_release()
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(0f)]
+    public void Elastic_overscroll_gives_less_than_the_pull_and_returns_to_the_edge_after_release(float timeScale)
     {
+        // A paused game (time scale 0) still scrolls: the view runs on unscaled time.
+        _host.Scene.Clock.TimeScale = timeScale;
         var end = DragAndHold(new Vector2(150, 0));
         var overshoot = Bounds.X - -200f;
         Assert.InRange(overshoot, 10f, 149f);
