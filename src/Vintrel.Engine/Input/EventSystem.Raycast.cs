@@ -7,7 +7,8 @@ public sealed partial class EventSystem
 {
     /// <summary>
     /// The topmost graphic under a screen point that takes pointer hits: canvases from the top, and within a canvas
-    /// the reverse of drawing order. Canvases without an enabled <see cref="PointerRouter"/> are skipped.
+    /// the reverse of drawing order. Canvases without an enabled <see cref="PointerRouter"/> are skipped, and so is
+    /// anything destroyed earlier in the frame (a popup closed by one finger takes no tap from another).
     /// </summary>
     public Graphic? Raycast(Vector2 screen)
     {
@@ -35,7 +36,7 @@ public sealed partial class EventSystem
 
     private static Graphic? RaycastTree(GameObject obj, Vector2 world)
     {
-        if (!obj.ActiveInHierarchy || obj.IsDestroyed)
+        if (!obj.ActiveInHierarchy || obj.IsDestroyedOrPending)
         {
             return null;
         }
@@ -65,7 +66,8 @@ public sealed partial class EventSystem
 
         for (var i = components.Count - 1; i >= 0; i--)
         {
-            if (components[i] is Graphic { RaycastTarget: true, Enabled: true, IsDestroyed: false } g && g.HitTest(world))
+            if (components[i] is Graphic { RaycastTarget: true, Enabled: true, IsDestroyed: false, DestroyPending: false } g
+                && g.HitTest(world))
             {
                 return g;
             }

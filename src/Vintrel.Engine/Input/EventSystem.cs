@@ -47,7 +47,7 @@ public sealed partial class EventSystem
         }
     }
 
-    /// <summary>True while any pointer is pressed on a UI object.</summary>
+    /// <summary>True when a screen point lies over a graphic that takes pointer hits.</summary>
     public bool IsPointerOverUi(Vector2 screen) => Raycast(screen) is not null;
 
     internal void Process()
@@ -133,11 +133,13 @@ public sealed partial class EventSystem
             return;
         }
 
-        var downTarget = FindHandler<IPointerDownHandler>(hit.GameObject);
-        p.PressTarget = downTarget ?? FindHandler<IPointerClickHandler>(hit.GameObject);
-        if (downTarget is not null)
+        // The nearest object that cares about presses or clicks owns the press, so a click-only button keeps its
+        // click inside a panel that handles presses itself.
+        var pressTarget = FindPressTarget(hit.GameObject);
+        p.PressTarget = pressTarget;
+        if (pressTarget is not null)
         {
-            Send(downTarget, _down, static (h, ev) => h.OnPointerDown(ev), p);
+            Send(pressTarget, _down, static (h, ev) => h.OnPointerDown(ev), p);
         }
     }
 
@@ -163,13 +165,20 @@ public sealed partial class EventSystem
         p.Position = e.Position;
         p.Timestamp = e.Timestamp;
         p.WorldPosition = _scene.Camera.ScreenToWorld(e.Position);
-        if (!p.IsPressed || p.PressHit is null || p.PressHit.IsDestroyed)
+        if (!p.IsPressed)
         {
             return;
         }
 
         if (!p.IsDragging)
         {
+            // Once a drag has started it belongs to its target: a list keeps following the finger when the row that
+            // was pressed is destroyed or recycled under it.
+            if (p.PressHit is null || p.PressHit.IsDestroyed)
+            {
+                return;
+            }
+
             if (Vector2.Distance(p.PressPosition, e.Position) < DragThreshold)
             {
                 return;
@@ -262,7 +271,8 @@ public sealed partial class EventSystem
                 continue;
             }
 
-            var router = p.PressHit is null ? null : RouterOf(p.PressHit);
+            var owner = p.IsDragging ? p.DragTarget : p.PressHit;
+            var router = owner is null || owner.IsDestroyed ? null : RouterOf(owner);
             if (router is { IsActiveAndEnabled: true })
             {
                 continue;
@@ -303,6 +313,24 @@ public sealed partial class EventSystem
             for (var i = 0; i < components.Count; i++)
             {
                 if (components[i] is T && components[i].IsActiveAndEnabled)
+                {
+                    return o;
+                }
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>The nearest object at or above <paramref name="from"/> that handles presses or clicks.</summary>
+    private static GameObject? FindPressTarget(GameObject from)
+    {
+        for (var o = from; o is not null; o = o.Parent)
+        {
+            var components = o.Components;
+            for (var i = 0; i < components.Count; i++)
+            {
+                if (components[i] is IPointerDownHandler or IPointerClickHandler && components[i].IsActiveAndEnabled)
                 {
                     return o;
                 }
