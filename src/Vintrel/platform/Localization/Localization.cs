@@ -69,15 +69,19 @@ public sealed class Localization : ILocalization
         if (_english is not null && !ReferenceEquals(_current, _english) && _english.TryGet(term, out text))
         {
             // A missing table was already reported as a whole; only a gap in a present table is news.
-            if (_current is not null)
+            if (_current is not null && FirstReport(term))
             {
-                ReportOnce(term, $"Term '{term}' has no {CurrentLanguage} text; showing English.");
+                Log.Warning($"Term '{term}' has no {CurrentLanguage} text; showing English.");
             }
 
             return text;
         }
 
-        ReportOnce(term, $"Missing term '{term}'; showing it as is.");
+        if (FirstReport(term))
+        {
+            Log.Warning($"Missing term '{term}'; showing it as is.");
+        }
+
         return term;
     }
 
@@ -161,11 +165,6 @@ public sealed class Localization : ILocalization
         }
     }
 
-    private void ReportOnce(string term, string message)
-    {
-        if (_reported.Add((CurrentLanguage, term)))
-        {
-            Log.Warning(message);
-        }
-    }
+    /// <summary>Texts are translated every time they are shown, so each gap is reported once, not every frame.</summary>
+    private bool FirstReport(string term) => _reported.Add((CurrentLanguage, term));
 }

@@ -92,6 +92,22 @@ public sealed class LocalizationTests : IDisposable
     }
 
     [Fact]
+    public void Translating_every_frame_allocates_nothing_once_each_gap_is_reported()
+    {
+        Log.Sink = _log;
+        var localization = new GameLocalization(_terms, null);
+        localization.SetLanguage("French");
+        string[] shown = ["PLAY", "Yes", "Coming soon"];
+
+        // The first pass reports the gaps and lets the runtime finish compiling the loop.
+        ShowFrames(localization, shown);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        ShowFrames(localization, shown);
+
+        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+    }
+
+    [Fact]
     public void An_unknown_language_is_refused_with_a_warning()
     {
         Log.Sink = _log;
@@ -196,6 +212,17 @@ public sealed class LocalizationTests : IDisposable
 
         Assert.Equal("English", localization.CurrentLanguage);
         Assert.Single(_log.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("language"));
+    }
+
+    private static void ShowFrames(GameLocalization localization, string[] shown)
+    {
+        for (var frame = 0; frame < 1000; frame++)
+        {
+            foreach (var term in shown)
+            {
+                localization.Translate(term);
+            }
+        }
     }
 
     private DataFolder OpenDataFolder()
