@@ -1,0 +1,27 @@
+namespace Vintrel.App.CommandLine;
+
+/// <summary>What the player (or a test script) asked for on the command line.</summary>
+public sealed record GameOptions
+{
+    /// <summary>Full path of the player's data folder.</summary>
+    public required string DataDirectory { get; init; }
+
+    /// <summary>Quit after this many frames; null runs until the player quits.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>Full path of a screenshot to save when the run ends.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>The window's client size; null lets the app choose.</summary>
+    public WindowSize? Window { get; init; }
+
+    public bool Fullscreen { get; init; }
+
+    public bool Mute { get; init; }
+
+    /// <summary>Base URL of the level-pack server, replacing the configured one.</summary>
+    public Uri? Server { get; init; }
+
+    /// <summary>Show frame statistics.</summary>
+    public bool Stats { get; init; }
+}
