@@ -3,6 +3,7 @@ using Vintrel.Engine.UI;
 using Vintrel.Foundation;
 using Vintrel.Gameplay;
 using Vintrel.Levels;
+using Vintrel.Platform.Localization;
 using Vintrel.Screens;
 using Vintrel.Screens.Theme;
 using Vintrel.Services;
@@ -15,10 +16,9 @@ namespace Vintrel.App;
 /// </summary>
 public static class GameApp
 {
-    public static AppScene Build(Scene scene, Func<string, string> translate)
+    public static AppScene Build(Scene scene, ILocalization? localization)
     {
         ArgumentNullException.ThrowIfNull(scene);
-        ArgumentNullException.ThrowIfNull(translate);
         Scene.Current = scene;
 
         var canvas = scene.CreateObject("Canvas");
@@ -38,11 +38,11 @@ public static class GameApp
         controllers.AddComponent<DifferenceManager>();
         controllers.AddComponent<LevelManager>();
 
-        var kit = new UiKit(scene);
+        var kit = new UiKit(scene, localization);
         var screens = scene.CreateObject("Screens", canvas);
         screens.Transform.Stretch();
-        var main = MainScreen.Build(kit, screens, translate);
-        var placeholder = PlaceholderScreen.Build(kit, screens, translate);
+        var main = MainScreen.Build(kit, screens);
+        var placeholder = PlaceholderScreen.Build(kit, screens);
         var navigator = canvas.AddComponent(new ShellNavigator { Main = main, Placeholder = placeholder });
         return new AppScene(scene, canvas, navigator);
     }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Vintrel.Engine;
 using Vintrel.Engine.Mathematics;
 using Vintrel.Engine.UI;
+using Vintrel.Platform.Localization;
 using Vintrel.Screens.Theme;
 
 namespace Vintrel.Screens;
@@ -9,23 +10,22 @@ namespace Vintrel.Screens;
 /// <summary>The main screen: title, a small pair of spot-the-difference cards, and Play.</summary>
 public static class MainScreen
 {
-    public static GameObject Build(UiKit kit, GameObject parent, Func<string, string> translate)
+    public static GameObject Build(UiKit kit, GameObject parent)
     {
         ArgumentNullException.ThrowIfNull(kit);
-        ArgumentNullException.ThrowIfNull(translate);
         var screen = kit.Object(parent, "MainScreen");
         screen.Transform.Stretch();
         kit.Fill(screen, "Background", Palette.Background);
         Decorate(kit, screen);
         Cards(kit, screen);
 
-        var title = kit.Label(screen, "Title", translate("Vintrel"), 112, Palette.Ink);
+        var title = kit.Label(screen, "Title", Terms.GameTitle, 112, Palette.Ink);
         title.Font = "NotoSans-Bold";
         title.Transform.Anchor(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0, -120), new Vector2(900, 140));
-        var subtitle = kit.Label(screen, "Subtitle", translate("Find the differences"), 32, Palette.InkSoft);
+        var subtitle = kit.Label(screen, "Subtitle", Terms.Tagline, 32, Palette.InkSoft);
         subtitle.Transform.Anchor(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0, -205), new Vector2(900, 50));
 
-        var play = kit.PillButton(screen, "Play", translate("PLAY"), Palette.Primary, Palette.PrimaryEdge, new Vector2(340, 104), Palette.PanelInk);
+        var play = kit.PillButton(screen, "Play", Terms.Play, Palette.Primary, Palette.PrimaryEdge, new Vector2(340, 104), Palette.PanelInk);
         play.Transform.Anchor(new Vector2(0.5f, 0f), new Vector2(0.5f), new Vector2(0, 150), new Vector2(340, 104));
         return screen;
     }

@@ -13,7 +13,7 @@ public class ShellTests
 
     public ShellTests()
     {
-        _app = GameApp.Build(_host.Scene, term => term);
+        _app = GameApp.Build(_host.Scene, null);
         _host.RunFrames(2);
     }
 

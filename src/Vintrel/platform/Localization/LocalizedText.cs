@@ -1,12 +1,13 @@
 using Vintrel.Engine;
 using Vintrel.Engine.Diagnostics;
+using Vintrel.Engine.UI;
 
 namespace Vintrel.Platform.Localization;
 
 /// <summary>
 /// Keeps a text in the player's language: writes the translation of <see cref="Term"/> when enabled and again on
-/// every language change while enabled. The text goes to <see cref="Target"/>, or to the first
-/// <see cref="ITextTarget"/> on the same object.
+/// every language change while enabled. The text goes to <see cref="Target"/>, or to the <see cref="Text"/> on the
+/// same object; the engine's text widget itself knows nothing of languages.
 /// </summary>
 public sealed class LocalizedText : Component
 {
@@ -46,13 +47,13 @@ public sealed class LocalizedText : Component
         }
     }
 
-    /// <summary>An explicit target; null uses the first <see cref="ITextTarget"/> on the same object.</summary>
-    public ITextTarget? Target { get; set; }
+    /// <summary>An explicit target; null uses the <see cref="Text"/> on the same object.</summary>
+    public Text? Target { get; set; }
 
     /// <summary>Writes the current translation now.</summary>
     public void Refresh()
     {
-        var target = Target ?? GetComponent<ITextTarget>();
+        var target = Target ?? GetComponent<Text>();
         if (target is null)
         {
             if (!_reportedNoTarget)
@@ -64,7 +65,7 @@ public sealed class LocalizedText : Component
             return;
         }
 
-        target.SetText(_localization?.Translate(_term) ?? _term);
+        target.Value = _localization?.Translate(_term) ?? _term;
     }
 
     protected override void OnEnable()
@@ -90,10 +91,7 @@ public sealed class LocalizedText : Component
         _subscribedTo = null;
         _onLanguageChanged = null;
         _reportedNoTarget = false;
-        if (Target is Component targetComponent)
-        {
-            Target = (ITextTarget?)context.Map(targetComponent);
-        }
+        Target = context.Map(Target);
     }
 
     private void Subscribe()

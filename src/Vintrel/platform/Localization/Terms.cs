@@ -20,6 +20,8 @@ public static class Terms
     public const string Sound = "Sound";
     public const string Music = "Music";
     public const string PrivacyPolicy = "Privacy Policy";
+    public const string Tagline = "Find the differences";
+    public const string LevelsOnTheirWay = "The level screen is on its way.";
 
     /// <summary>Every term above; a term added above must be added here for the term-file checks to see it.</summary>
     public static IReadOnlyList<string> All { get; } =
@@ -38,5 +40,7 @@ public static class Terms
         Sound,
         Music,
         PrivacyPolicy,
+        Tagline,
+        LevelsOnTheirWay,
     ];
 }

@@ -3,6 +3,7 @@ using Vintrel.Engine;
 using Vintrel.Engine.Mathematics;
 using Vintrel.Engine.Rendering;
 using Vintrel.Engine.UI;
+using Vintrel.Platform.Localization;
 
 namespace Vintrel.Screens.Theme;
 
@@ -19,10 +20,11 @@ public sealed class UiKit
 
     private readonly Scene _scene;
 
-    public UiKit(Scene scene)
+    public UiKit(Scene scene, ILocalization? localization)
     {
         ArgumentNullException.ThrowIfNull(scene);
         _scene = scene;
+        Localization = localization;
         var device = scene.Services.Graphics ?? throw new InvalidOperationException("The scene has no graphics device.");
         Rounded = ProceduralSprites.RoundedRect(device, PanelRadius, SpriteScale);
         Pill = ProceduralSprites.RoundedRect(device, 30f, SpriteScale);
@@ -30,6 +32,9 @@ public sealed class UiKit
         Dot = ProceduralSprites.Circle(device, 32f, SpriteScale);
         Ring = ProceduralSprites.Ring(device, 32f, 5f, SpriteScale);
     }
+
+    /// <summary>Where labels take their texts from; none shows the terms themselves.</summary>
+    public ILocalization? Localization { get; }
 
     public Sprite Rounded { get; }
 
@@ -69,7 +74,7 @@ public sealed class UiKit
     /// A pill button: a darker edge under a face, a label on the face. The whole pill takes the tap; the face tints
     /// and the button squashes while pressed.
     /// </summary>
-    public Button PillButton(GameObject parent, string name, string label, Color face, Color edge, Vector2 size, Color ink)
+    public Button PillButton(GameObject parent, string name, string term, Color face, Color edge, Vector2 size, Color ink)
     {
         var obj = Object(parent, name);
         obj.Transform.Anchor(new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, size);
@@ -77,7 +82,7 @@ public sealed class UiKit
         var faceObj = Object(obj, "Face");
         faceObj.Transform.Stretch(bottom: ButtonEdge);
         var faceImage = faceObj.AddComponent(new Image { Sprite = Pill, Type = ImageType.Sliced, Color = face, RaycastTarget = false });
-        var text = Label(faceObj, "Label", label, MathF.Min(40f, size.Y * 0.42f), ink);
+        var text = Label(faceObj, "Label", term, MathF.Min(40f, size.Y * 0.42f), ink);
         text.Transform.Stretch(16, 0, 16, 0);
         var button = obj.AddComponent(new Button
         {
@@ -88,19 +93,21 @@ public sealed class UiKit
         return button;
     }
 
-    /// <summary>A label that fills its parent unless placed otherwise.</summary>
-    public Text Label(GameObject parent, string name, string value, float size, Color color, TextAlignment alignment = TextAlignment.MiddleCenter)
+    /// <summary>A label showing a term in the player's language; it fills its parent unless placed otherwise.</summary>
+    public Text Label(GameObject parent, string name, string term, float size, Color color, TextAlignment alignment = TextAlignment.MiddleCenter)
     {
         var obj = Object(parent, name);
         obj.Transform.Stretch();
-        return obj.AddComponent(new Text
+        var text = obj.AddComponent(new Text
         {
-            Value = value,
+            Value = term,
             FontSize = size,
             Color = color,
             Alignment = alignment,
             ShrinkToFit = true,
             MinFontSize = MathF.Min(size, 18f),
         });
+        obj.AddComponent(new LocalizedText { Term = term, Localization = Localization });
+        return text;
     }
 }

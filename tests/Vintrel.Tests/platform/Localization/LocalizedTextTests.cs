@@ -1,5 +1,6 @@
 using Vintrel.Engine;
 using Vintrel.Engine.Hosting.Headless;
+using Vintrel.Engine.UI;
 using Vintrel.Platform.Localization;
 using Vintrel.Tests.Platform.Storage;
 using GameLocalization = Vintrel.Platform.Localization.Localization;
@@ -26,12 +27,12 @@ public sealed class LocalizedTextTests : IDisposable
     public void The_text_is_written_on_enable_and_rewritten_on_each_language_change()
     {
         var (_, label) = CreateLabel("PLAY");
-        Assert.Equal(["PLAY"], label.Written);
+        Assert.Equal("PLAY", label.Value);
 
         _localization.SetLanguage("French");
+        Assert.Equal("JOUER", label.Value);
         _localization.SetLanguage("Japanese");
-
-        Assert.Equal(["PLAY", "JOUER", "プレイ"], label.Written);
+        Assert.Equal("プレイ", label.Value);
     }
 
     [Fact]
@@ -41,10 +42,10 @@ public sealed class LocalizedTextTests : IDisposable
         localized.GameObject.SetActive(false);
 
         _localization.SetLanguage("French");
-        Assert.Equal(["PLAY"], label.Written);
+        Assert.Equal("PLAY", label.Value);
 
         localized.GameObject.SetActive(true);
-        Assert.Equal(["PLAY", "JOUER"], label.Written);
+        Assert.Equal("JOUER", label.Value);
     }
 
     [Fact]
@@ -55,7 +56,7 @@ public sealed class LocalizedTextTests : IDisposable
 
         localized.Term = "Back";
 
-        Assert.Equal("Retour", label.Written[^1]);
+        Assert.Equal("Retour", label.Value);
     }
 
     [Fact]
@@ -67,7 +68,7 @@ public sealed class LocalizedTextTests : IDisposable
 
         _localization.SetLanguage("French");
 
-        Assert.Equal(["PLAY"], label.Written);
+        Assert.Equal("PLAY", label.Value);
     }
 
     [Fact]
@@ -75,46 +76,37 @@ public sealed class LocalizedTextTests : IDisposable
     {
         var (localized, label) = CreateLabel("PLAY");
         var copy = localized.GameObject.Instantiate(null, "Copy");
-        var copiedLabel = copy.GetComponent<RecordingLabel>()!;
-        copiedLabel.Written.Clear();
+        var copiedLabel = copy.GetComponent<Text>()!;
 
         _localization.SetLanguage("French");
+        Assert.Equal("JOUER", copiedLabel.Value);
         copy.Destroy();
         _host.RunFrames(1);
         _localization.SetLanguage("Japanese");
 
-        Assert.Equal(["JOUER"], copiedLabel.Written);
-        Assert.Equal(["PLAY", "JOUER", "プレイ"], label.Written);
+        Assert.Equal("JOUER", copiedLabel.Value);
+        Assert.Equal("プレイ", label.Value);
     }
 
     [Fact]
     public void An_explicit_target_is_used_instead_of_the_objects_own()
     {
-        var elsewhere = _host.Scene.CreateObject("Elsewhere").AddComponent<RecordingLabel>();
+        var elsewhere = _host.Scene.CreateObject("Elsewhere").AddComponent<Text>();
         var holder = _host.Scene.CreateObject("Holder");
-        var own = holder.AddComponent<RecordingLabel>();
+        var own = holder.AddComponent<Text>();
         var localized = new LocalizedText { Term = "Back", Target = elsewhere, Localization = _localization };
 
         holder.AddComponent(localized);
 
-        Assert.Equal(["Back"], elsewhere.Written);
-        Assert.Empty(own.Written);
+        Assert.Equal("Back", elsewhere.Value);
+        Assert.Equal("", own.Value);
     }
 
-    private (LocalizedText Localized, RecordingLabel Label) CreateLabel(string term)
+    private (LocalizedText Localized, Text Label) CreateLabel(string term)
     {
         var obj = _host.Scene.CreateObject("Label");
-        var label = obj.AddComponent<RecordingLabel>();
+        var label = obj.AddComponent<Text>();
         var localized = obj.AddComponent(new LocalizedText { Term = term, Localization = _localization });
         return (localized, label);
-    }
-
-    private sealed class RecordingLabel : Component, ITextTarget
-    {
-        public List<string> Written { get; private set; } = [];
-
-        public void SetText(string text) => Written.Add(text);
-
-        protected override void OnCloned(CloneContext context) => Written = [.. Written];
     }
 }
