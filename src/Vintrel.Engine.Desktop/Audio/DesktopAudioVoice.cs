@@ -87,7 +87,6 @@ internal sealed class DesktopAudioVoice : IAudioVoice
         }
     }
 
-    /// <summary>Starts from the beginning; a voice that is already playing restarts.</summary>
     public void Play()
     {
         if (_instance is null || !_device.IsAvailable)
