@@ -19,6 +19,7 @@ public interface IAudioVoice
 
     float Volume { get; set; }
 
+    /// <summary>Starts from the beginning; a voice that is already playing restarts.</summary>
     void Play();
 
     void Stop();
@@ -32,7 +33,7 @@ public interface IAudioDevice
 
     float MasterVolume { get; set; }
 
-    /// <summary>A clip from WAV or OGG bytes, or null (logged) when they cannot be decoded.</summary>
+    /// <summary>A clip from the bytes of a WAV file (PCM), or null (logged) when they cannot be decoded.</summary>
     IAudioClip? LoadClip(string name, ReadOnlySpan<byte> encoded);
 
     /// <summary>A voice for repeated or looping playback; it starts stopped.</summary>

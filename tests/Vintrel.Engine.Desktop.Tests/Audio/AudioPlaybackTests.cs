@@ -1,0 +1,68 @@
+using Vintrel.AudioProbe;
+
+namespace Vintrel.Engine.Desktop.Tests.Audio;
+
+/// <summary>Sounds played through the real sound library, recorded by its file output in a child process.</summary>
+public class AudioPlaybackTests
+{
+    // Starting a sound waits for the mixer's next period, so edges move by a few hundredths of a second.
+    private const double Slack = 0.06;
+
+    [RecordedPlaybackFact]
+    public void One_shot_beep_is_heard_for_its_length_at_880_Hz()
+    {
+        var (sound, segments) = Record(ProbeScenario.Beep);
+
+        var beep = Assert.Single(segments);
+        Assert.InRange(beep.Length, 0.3 - Slack, 0.3 + Slack);
+        Assert.True(sound.PowerAt(880, beep) > 50 * sound.PowerAt(660, beep), "880 Hz stands out from 660 Hz");
+        Assert.True(sound.PowerAt(880, beep) > 50 * sound.PowerAt(1100, beep), "880 Hz stands out from 1100 Hz");
+    }
+
+    [RecordedPlaybackFact]
+    public void Overlapping_one_shots_are_heard_together()
+    {
+        var (sound, segments) = Record(ProbeScenario.Overlap);
+
+        // 880 Hz from 0 to 0.3 s, 1320 Hz from 0.1 to 0.4 s: one stretch, both in its middle.
+        var both = Assert.Single(segments);
+        Assert.InRange(both.Length, 0.4 - Slack, 0.4 + Slack);
+        var middle = new Segment(both.Start + 0.15, both.Start + 0.25);
+        var low = sound.PowerAt(880, middle);
+        var high = sound.PowerAt(1320, middle);
+        Assert.InRange(low / high, 0.25, 4.0);
+        Assert.True(low > 50 * sound.PowerAt(1100, middle), "both tones stand out from what lies between them");
+    }
+
+    [RecordedPlaybackFact]
+    public void Looping_voice_sounds_without_a_gap_until_stopped()
+    {
+        var run = AudioProbeRunner.Run(ProbeScenario.Loop);
+        var (sound, segments) = Recorded(run);
+
+        // Five lengths of a 0.2 s clip, and no 5 ms of silence anywhere in between.
+        var hum = Assert.Single(segments);
+        Assert.InRange(hum.Length, 1.0 - Slack, 1.0 + Slack);
+        Assert.Contains($"{ProbeScenario.LoopStillPlaying}True", run.Output, StringComparison.Ordinal);
+        Assert.True(sound.PowerAt(440, hum) > 50 * sound.PowerAt(330, hum), "440 Hz stands out from 330 Hz");
+    }
+
+    [RecordedPlaybackFact]
+    public void Master_volume_scales_what_is_heard()
+    {
+        var (sound, segments) = Record(ProbeScenario.Master);
+
+        Assert.Equal(2, segments.Count);
+        Assert.InRange(sound.Rms(segments[1]) / sound.Rms(segments[0]), 0.2, 0.3);
+    }
+
+    private static (RecordedSound Sound, List<Segment> Segments) Record(string scenario) =>
+        Recorded(AudioProbeRunner.Run(scenario));
+
+    private static (RecordedSound Sound, List<Segment> Segments) Recorded(ProbeRun run)
+    {
+        Assert.True(run.ExitCode == ProbeExitCode.Played, $"probe exit code {run.ExitCode}: {run.Errors}");
+        var sound = run.Recording ?? throw new InvalidOperationException("the probe left no recording");
+        return (sound, sound.Segments());
+    }
+}
