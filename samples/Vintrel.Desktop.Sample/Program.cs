@@ -8,7 +8,7 @@ using Vintrel.Engine.Rendering;
 using Vintrel.Engine.UI;
 
 // A hand check of the desktop backend: a few solid and textured images, a mask, a fade.
-// Usage: sample [--frames N] [--screenshot file.png] [--width W] [--height H] [--stats] [--quads N]
+// Usage: sample [--frames N] [--screenshot file.png] [--width W] [--height H] [--fullscreen] [--novsync] [--stats] [--quads N]
 var options = new DesktopOptions { Title = "Vintrel – sample ✓", ClearColor = Color.FromHex("#203060") };
 var quads = 150;
 for (var i = 0; i < args.Length; i++)
@@ -21,6 +21,7 @@ for (var i = 0; i < args.Length; i++)
         case "--height": options = options with { Height = int.Parse(args[++i], CultureInfo.InvariantCulture) }; break;
         case "--stats": options = options with { Stats = true }; break;
         case "--novsync": options = options with { VSync = false }; break;
+        case "--fullscreen": options = options with { Fullscreen = true }; break;
         case "--quads": quads = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
     }
 }

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
 using Vintrel.Engine.Desktop.Graphics;
 using Vintrel.Engine.Desktop.Input;
 using Vintrel.Engine.Desktop.Text;
@@ -37,13 +38,17 @@ public sealed partial class DesktopHost : Game
         LinuxAllocator.Tune();
         StartStats();
 
+        // A fullscreen start opens at the display's size straight away: resizing to the windowed size first would
+        // leave that resize in flight, and arriving after the switch it shrinks the fullscreen window again.
+        var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+        var fullscreen = options.Fullscreen && display.Width > 0 && display.Height > 0;
         _graphics = new GraphicsDeviceManager(this)
         {
-            PreferredBackBufferWidth = Math.Max(1, options.Width),
-            PreferredBackBufferHeight = Math.Max(1, options.Height),
+            PreferredBackBufferWidth = fullscreen ? display.Width : Math.Max(1, options.Width),
+            PreferredBackBufferHeight = fullscreen ? display.Height : Math.Max(1, options.Height),
             SynchronizeWithVerticalRetrace = options.VSync,
             HardwareModeSwitch = false,
-            IsFullScreen = false,
+            IsFullScreen = fullscreen,
         };
 
         // Frames follow the display (or run free without vsync); the game clock takes real elapsed time.
@@ -112,11 +117,6 @@ public sealed partial class DesktopHost : Game
         _device = new MonoGameGraphicsDevice(GraphicsDevice);
         _renderer = new MonoGameRenderer(_device, _textRasterizer);
         _window = new DesktopWindow(this, _graphics, new Point(Math.Max(1, Options.Width), Math.Max(1, Options.Height)));
-        if (Options.Fullscreen)
-        {
-            _window.SetFullscreen(true);
-        }
-
         var events = SdlInputSource.TryCreate(Window.Handle);
         _input = (IDesktopInputSource?)events ?? new PollingInputSource(Window);
         UsesEventStream = events is not null;

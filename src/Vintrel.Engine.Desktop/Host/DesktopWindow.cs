@@ -124,6 +124,21 @@ public sealed class DesktopWindow : IWindow
         }
     }
 
+    private void Apply(int width, int height)
+    {
+        _applying = true;
+        try
+        {
+            _graphics.PreferredBackBufferWidth = width;
+            _graphics.PreferredBackBufferHeight = height;
+            _graphics.ApplyChanges();
+        }
+        finally
+        {
+            _applying = false;
+        }
+    }
+
     private Vector2 BackBufferSize()
     {
         var pp = _game.GraphicsDevice.PresentationParameters;
@@ -148,17 +163,7 @@ public sealed class DesktopWindow : IWindow
         var pp = _game.GraphicsDevice.PresentationParameters;
         if (bounds.Width != pp.BackBufferWidth || bounds.Height != pp.BackBufferHeight)
         {
-            _applying = true;
-            try
-            {
-                _graphics.PreferredBackBufferWidth = bounds.Width;
-                _graphics.PreferredBackBufferHeight = bounds.Height;
-                _graphics.ApplyChanges();
-            }
-            finally
-            {
-                _applying = false;
-            }
+            Apply(bounds.Width, bounds.Height);
         }
 
         _windowedSize = new Point(bounds.Width, bounds.Height);
