@@ -1,0 +1,92 @@
+using System.Buffers;
+using Microsoft.Xna.Framework.Graphics;
+using Vintrel.Engine.Diagnostics;
+using Vintrel.Engine.Rendering;
+
+namespace Vintrel.Engine.Desktop.Graphics;
+
+/// <summary>
+/// Creates device textures from premultiplied RGBA or from PNG files. Bad input never throws: it is logged and a
+/// magenta/black checker stands in, so a missing picture is obvious on screen and the game keeps running.
+/// </summary>
+public sealed class MonoGameGraphicsDevice : IGraphicsDevice
+{
+    private readonly GraphicsDevice _device;
+
+    public MonoGameGraphicsDevice(GraphicsDevice device) => _device = device ?? throw new ArgumentNullException(nameof(device));
+
+    public GraphicsDevice Device => _device;
+
+    public ITexture CreateTexture(int width, int height, ReadOnlySpan<byte> premultipliedRgba)
+    {
+        if (width <= 0 || height <= 0 || width > ImageDecoding.MaxSide || height > ImageDecoding.MaxSide)
+        {
+            Log.Error($"Texture of {width} × {height} pixels refused; a placeholder is used.");
+            return CreatePlaceholder();
+        }
+
+        var bytes = width * height * 4;
+        if (premultipliedRgba.Length < bytes)
+        {
+            Log.Error($"Texture of {width} × {height} needs {bytes} bytes but got {premultipliedRgba.Length}; a placeholder is used.");
+            return CreatePlaceholder();
+        }
+
+        return new MonoGameTexture(Upload(width, height, premultipliedRgba[..bytes]));
+    }
+
+    /// <summary>A texture from PNG bytes; a missing, corrupt or oversized image logs an error and gives the placeholder.</summary>
+    public ITexture CreateTextureFromPng(ReadOnlySpan<byte> png, string? name = null)
+    {
+        DecodedImage? image;
+        string error;
+        try
+        {
+            image = ImageDecoding.TryDecode(png, out error);
+        }
+        catch (Exception ex) when (ex is not OutOfMemoryException)
+        {
+            image = null;
+            error = ex.Message;
+        }
+
+        if (image is null)
+        {
+            Log.Error($"Image {name ?? "(unnamed)"} could not be loaded: {error}; a placeholder is used.");
+            return CreatePlaceholder();
+        }
+
+        return new MonoGameTexture(Upload(image.Width, image.Height, image.Pixels));
+    }
+
+    public ITexture CreatePlaceholder()
+    {
+        var p = ImageDecoding.Placeholder();
+        return new MonoGameTexture(Upload(p.Width, p.Height, p.Pixels));
+    }
+
+    /// <summary>Uploads a whole array as it is (text bitmaps arrive that way), without a copy.</summary>
+    internal Texture2D Upload(int width, int height, byte[] rgba)
+    {
+        var texture = new Texture2D(_device, width, height, false, SurfaceFormat.Color);
+        texture.SetData(rgba, 0, width * height * 4);
+        return texture;
+    }
+
+    internal Texture2D Upload(int width, int height, ReadOnlySpan<byte> rgba)
+    {
+        var texture = new Texture2D(_device, width, height, false, SurfaceFormat.Color);
+        var rented = ArrayPool<byte>.Shared.Rent(rgba.Length);
+        try
+        {
+            rgba.CopyTo(rented);
+            texture.SetData(rented, 0, rgba.Length);
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(rented);
+        }
+
+        return texture;
+    }
+}

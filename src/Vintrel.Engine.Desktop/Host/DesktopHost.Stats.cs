@@ -1,0 +1,70 @@
+using System.Diagnostics;
+
+namespace Vintrel.Engine.Desktop.Host;
+
+public sealed partial class DesktopHost
+{
+    private readonly FrameStats _frames = new();
+    private long _hostStart;
+    private double _processAgeAtHostStartMs;
+    private long _firstFramePresented;
+    private long _updateTicks;
+    private int _framesDrawn;
+    private int _lastFrameWidth;
+    private int _lastFrameHeight;
+
+    /// <summary>Frames drawn so far.</summary>
+    public int FramesDrawn => _framesDrawn;
+
+    /// <summary>What this run measured, or null before the first frame was shown.</summary>
+    public DesktopRunStats? RunStats
+    {
+        get
+        {
+            if (_firstFramePresented == 0)
+            {
+                return null;
+            }
+
+            var sinceHost = Stopwatch.GetElapsedTime(_hostStart, _firstFramePresented).TotalMilliseconds;
+            return new DesktopRunStats(
+                _processAgeAtHostStartMs + sinceHost,
+                sinceHost,
+                _frames.Count,
+                _frames.PercentileMs(0.5),
+                _frames.PercentileMs(0.99),
+                _lastFrameWidth,
+                _lastFrameHeight);
+        }
+    }
+
+    private void StartStats()
+    {
+        _hostStart = Stopwatch.GetTimestamp();
+
+        // Wall-clock time only for the process's age at start-up; everything after is stopwatch ticks.
+        using var process = Process.GetCurrentProcess();
+        _processAgeAtHostStartMs = (DateTime.UtcNow - process.StartTime.ToUniversalTime()).TotalMilliseconds;
+    }
+
+    private void RecordFrame(long drawTicks)
+    {
+        var pp = GraphicsDevice.PresentationParameters;
+        _lastFrameWidth = pp.BackBufferWidth;
+        _lastFrameHeight = pp.BackBufferHeight;
+
+        // Frame 1 carries start-up work and is drawn before the window settles: it would only blur the picture.
+        if (_framesDrawn > 1)
+        {
+            _frames.Record(_updateTicks + drawTicks);
+        }
+    }
+
+    private void MarkFirstFramePresented()
+    {
+        if (_firstFramePresented == 0 && _framesDrawn > 0)
+        {
+            _firstFramePresented = Stopwatch.GetTimestamp();
+        }
+    }
+}

@@ -1,0 +1,269 @@
+using System.Diagnostics;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Vintrel.Engine.Desktop.Graphics;
+using Vintrel.Engine.Desktop.Input;
+using Vintrel.Engine.Desktop.Text;
+using Vintrel.Engine.Diagnostics;
+using Vintrel.Engine.Hosting;
+using Vintrel.Engine.Platform;
+
+namespace Vintrel.Engine.Desktop.Host;
+
+/// <summary>
+/// Runs a scene in a desktop window. The scene is built by the caller's factory once the graphics device exists
+/// (textures need it). Each tick steps the game through <see cref="GameHost"/> in Update and draws the scene in Draw.
+/// F11 toggles fullscreen; closing the window or <see cref="IWindow.Quit"/> ends the run after the frame, with the
+/// application quit sent to every component and the preferences flushed.
+/// </summary>
+public sealed partial class DesktopHost : Game
+{
+    private readonly GraphicsDeviceManager _graphics;
+    private readonly Func<DesktopHost, Scene> _createScene;
+    private readonly ITextRasterizer? _textRasterizer;
+    private readonly List<WindowSignal> _signals = new(16);
+    private MonoGameGraphicsDevice? _device;
+    private MonoGameRenderer? _renderer;
+    private DesktopWindow? _window;
+    private IDesktopInputSource? _input;
+    private GameHost? _host;
+    private bool _shutDown;
+    private bool _refused;
+
+    public DesktopHost(DesktopOptions options, Func<DesktopHost, Scene> createScene, ITextRasterizer? textRasterizer = null)
+    {
+        Options = options ?? throw new ArgumentNullException(nameof(options));
+        _createScene = createScene ?? throw new ArgumentNullException(nameof(createScene));
+        _textRasterizer = textRasterizer;
+        LinuxAllocator.Tune();
+        StartStats();
+
+        // A fullscreen start opens at the display's size straight away: resizing to the windowed size first would
+        // leave that resize in flight, and arriving after the switch it shrinks the fullscreen window again.
+        var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+        var fullscreen = options.Fullscreen && display.Width > 0 && display.Height > 0;
+        _graphics = new GraphicsDeviceManager(this)
+        {
+            PreferredBackBufferWidth = fullscreen ? display.Width : Math.Max(1, options.Width),
+            PreferredBackBufferHeight = fullscreen ? display.Height : Math.Max(1, options.Height),
+            SynchronizeWithVerticalRetrace = options.VSync,
+            HardwareModeSwitch = false,
+            IsFullScreen = fullscreen,
+        };
+
+        // Frames follow the display (or run free without vsync); the game clock takes real elapsed time.
+        IsFixedTimeStep = false;
+        IsMouseVisible = true;
+        Window.AllowUserResizing = true;
+        Window.Title = options.Title;
+    }
+
+    public DesktopOptions Options { get; }
+
+    /// <summary>The device's texture factory; there from the scene factory's call on.</summary>
+    public MonoGameGraphicsDevice Graphics => _device ?? throw NotStarted();
+
+    public MonoGameRenderer Renderer => _renderer ?? throw NotStarted();
+
+    public DesktopWindow DesktopWindow => _window ?? throw NotStarted();
+
+    public IDesktopInputSource Input => _input ?? throw NotStarted();
+
+    /// <summary>True when input comes from SDL's event stream, false on the polling fallback.</summary>
+    public bool UsesEventStream { get; private set; }
+
+    /// <summary>The engine host running the scene; there once the scene is built.</summary>
+    public GameHost GameHost => _host ?? throw NotStarted();
+
+    public Scene Scene => GameHost.Scene;
+
+    /// <summary>Services filled with this host's graphics and window, for the factory to build its scene on.</summary>
+    public HostServices CreateServices() => new() { Graphics = Graphics, Window = DesktopWindow };
+
+    /// <summary>0 after a normal run; non-zero when the run was refused or its screenshot failed.</summary>
+    public int ExitCode { get; private set; }
+
+    /// <summary>
+    /// Runs a whole session: allocator tuning, the display check for screenshots, the window until it closes, and the
+    /// stats line when asked for. Returns the process exit code (2 when refused for want of a display).
+    /// </summary>
+    public static int Run(DesktopOptions options, Func<DesktopHost, Scene> createScene, ITextRasterizer? textRasterizer = null)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        LinuxAllocator.Tune();
+        var refusal = DisplayCheck.Refusal(options, Environment.GetEnvironmentVariable);
+        if (refusal is not null)
+        {
+            Console.Error.WriteLine(refusal);
+            return DisplayCheck.RefusedExitCode;
+        }
+
+        using var host = new DesktopHost(options, createScene, textRasterizer);
+        host.Run();
+        if (options.Stats && host.RunStats is { } stats)
+        {
+            Console.WriteLine(stats);
+        }
+
+        return host.ExitCode;
+    }
+
+    protected override void Initialize()
+    {
+        base.Initialize();
+
+        // Without this the first frames are drawn at the framework's default 800×480.
+        _graphics.ApplyChanges();
+        _device = new MonoGameGraphicsDevice(GraphicsDevice);
+        _renderer = new MonoGameRenderer(_device, _textRasterizer);
+        _window = new DesktopWindow(this, _graphics, new Point(Math.Max(1, Options.Width), Math.Max(1, Options.Height)));
+        var events = SdlInputSource.TryCreate(Window.Handle);
+        _input = (IDesktopInputSource?)events ?? new PollingInputSource(Window);
+        UsesEventStream = events is not null;
+        if (events is not null && DisplayCheck.RefusalForDriver(Options, events.VideoDriver) is { } refusal)
+        {
+            Console.Error.WriteLine(refusal);
+            ExitCode = DisplayCheck.RefusedExitCode;
+            _refused = true;
+            Exit();
+            return;
+        }
+
+        Activated += (_, _) => _window.SetFocused(true);
+        Deactivated += (_, _) => _window.SetFocused(false);
+
+        var scene = _createScene(this) ?? throw new InvalidOperationException("The scene factory returned no scene.");
+        scene.Services.Graphics ??= _device;
+        _host = new GameHost(scene, _input, renderer: null, _window) { ClearColor = Options.ClearColor };
+    }
+
+    protected override void Update(GameTime gameTime)
+    {
+        var start = Stopwatch.GetTimestamp();
+        if (_refused || _host is null || _window is null || _input is null)
+        {
+            return;
+        }
+
+        ApplyWindowSignals();
+        _window.SyncSize();
+        _host.RunFrame(gameTime.ElapsedGameTime.TotalSeconds);
+        if (_host.Scene.Input.WasKeyPressed(Engine.Input.Key.F11))
+        {
+            _window.ToggleFullscreen();
+        }
+
+        _updateTicks = Stopwatch.GetTimestamp() - start;
+        base.Update(gameTime);
+    }
+
+    protected override void Draw(GameTime gameTime)
+    {
+        var start = Stopwatch.GetTimestamp();
+        if (_refused || _host is null || _renderer is null || _window is null)
+        {
+            return;
+        }
+
+        _host.Scene.Draw(_renderer, _host.ClearColor);
+        base.Draw(gameTime);
+        _framesDrawn++;
+        var last = _window.QuitRequested || (Options.MaxFrames > 0 && _framesDrawn >= Options.MaxFrames);
+        RecordFrame(Stopwatch.GetTimestamp() - start);
+        if (last)
+        {
+            Exit();
+        }
+    }
+
+    protected override void EndDraw()
+    {
+        base.EndDraw();
+        MarkFirstFramePresented();
+    }
+
+    protected override void OnExiting(object sender, ExitingEventArgs args)
+    {
+        // Every way out passes here (frame limit, Quit, the window closed), so the screenshot is taken here too: the
+        // last frame drawn again, before the components hear of the quit and change anything.
+        if (!_refused && _framesDrawn > 0 && !string.IsNullOrEmpty(Options.ScreenshotPath))
+        {
+            TakeScreenshot(Options.ScreenshotPath);
+        }
+
+        Shutdown();
+        base.OnExiting(sender, args);
+    }
+
+    protected override void Dispose(bool disposing)
+    {
+        if (disposing)
+        {
+            Shutdown();
+            _input?.Dispose();
+            _input = null;
+            _window?.Detach();
+            _renderer?.Dispose();
+            _renderer = null;
+        }
+
+        base.Dispose(disposing);
+    }
+
+    private void Shutdown()
+    {
+        if (_shutDown || _host is null)
+        {
+            return;
+        }
+
+        _shutDown = true;
+        _host.Shutdown();
+        _host.Scene.Services.Preferences.Flush();
+    }
+
+    private void ApplyWindowSignals()
+    {
+        _signals.Clear();
+        _input!.DrainSignals(_signals);
+        for (var i = 0; i < _signals.Count; i++)
+        {
+            switch (_signals[i])
+            {
+                case WindowSignal.Minimized:
+                    _window!.SetMinimized(true);
+                    break;
+                case WindowSignal.Restored:
+                    _window!.SetMinimized(false);
+                    break;
+                case WindowSignal.FocusLost:
+                    _window!.SetFocused(false);
+                    break;
+                case WindowSignal.FocusGained:
+                    _window!.SetFocused(true);
+                    break;
+            }
+        }
+    }
+
+    private void TakeScreenshot(string path)
+    {
+        try
+        {
+            _host!.Scene.Draw(_renderer!, _host.ClearColor);
+            var pp = GraphicsDevice.PresentationParameters;
+            var pixels = new Color[pp.BackBufferWidth * pp.BackBufferHeight];
+            GraphicsDevice.GetBackBufferData(pixels);
+            ScreenshotWriter.WritePng(path, pp.BackBufferWidth, pp.BackBufferHeight, System.Runtime.InteropServices.MemoryMarshal.AsBytes(pixels.AsSpan()));
+            Log.Info($"Screenshot of {pp.BackBufferWidth}x{pp.BackBufferHeight} written to {path}.");
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidOperationException)
+        {
+            Log.Error($"Screenshot to {path} failed: {ex.Message}");
+            ExitCode = 1;
+        }
+    }
+
+    private static InvalidOperationException NotStarted() =>
+        new("The desktop host has not initialised yet; this is available from the scene factory's call on.");
+}

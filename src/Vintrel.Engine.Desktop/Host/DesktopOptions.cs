@@ -1,0 +1,30 @@
+using Vintrel.Engine.Mathematics;
+
+namespace Vintrel.Engine.Desktop.Host;
+
+/// <summary>How the desktop host opens its window and when it stops.</summary>
+public sealed record DesktopOptions
+{
+    public string Title { get; init; } = "Vintrel";
+
+    /// <summary>Windowed back-buffer size in pixels.</summary>
+    public int Width { get; init; } = 1280;
+
+    public int Height { get; init; } = 720;
+
+    /// <summary>Start borderless fullscreen on the current display.</summary>
+    public bool Fullscreen { get; init; }
+
+    public bool VSync { get; init; } = true;
+
+    /// <summary>Quit after this many drawn frames; 0 runs until the window closes.</summary>
+    public int MaxFrames { get; init; }
+
+    /// <summary>Writes the last drawn frame here as PNG before quitting (needs a real display).</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>Measure start-up and frame times and report them on exit.</summary>
+    public bool Stats { get; init; }
+
+    public Color ClearColor { get; init; } = Color.Black;
+}

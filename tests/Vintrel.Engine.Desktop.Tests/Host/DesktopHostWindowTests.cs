@@ -1,0 +1,166 @@
+using System.Numerics;
+using Microsoft.Xna.Framework.Graphics;
+using SkiaSharp;
+using Vintrel.Engine.Desktop.Host;
+using Vintrel.Engine.Desktop.Input;
+using Vintrel.Engine.Desktop.Tests.Input;
+using Vintrel.Engine.Diagnostics;
+using Vintrel.Engine.Mathematics;
+using Vintrel.Engine.Platform;
+using Vintrel.Engine.Rendering;
+using Vintrel.Engine.UI;
+using Xunit.Abstractions;
+
+namespace Vintrel.Engine.Desktop.Tests.Host;
+
+/// <summary>
+/// One real window for the whole assembly: the framework cannot open a second game in a process once the first was
+/// disposed (the GL driver crashes), so every window behaviour is checked in this single run.
+/// </summary>
+public sealed class DesktopHostWindowTests(ITestOutputHelper output) : IDisposable
+{
+    private static readonly Color Clear = Color.FromHex("#203060");
+
+    private readonly string _shot = Path.Combine(Path.GetTempPath(), $"vintrel-window-{Guid.NewGuid():N}.png");
+
+    public void Dispose() => File.Delete(_shot);
+
+    private static Image Box(Scene scene, GameObject parent, Vector2 position, Vector2 size, Color color)
+    {
+        var o = scene.CreateObject("Box", parent);
+        o.Transform.Anchor(Vector2.Zero, Vector2.Zero, position, size);
+        var image = o.AddComponent<Image>();
+        image.Color = color;
+        return image;
+    }
+
+    private static GameObject Canvas(Scene scene)
+    {
+        var canvas = scene.CreateObject("Canvas");
+        canvas.AddComponent(new Canvas());
+        canvas.AddComponent<PointerRouter>();
+        return canvas;
+    }
+
+    private static SdlInputSource Events(DesktopHost host) =>
+        Assert.IsType<SdlInputSource>(host.Input, exactMatch: true);
+
+    private static void Inject(DesktopHost host, params byte[][] events)
+    {
+        foreach (var e in events)
+        {
+            Assert.True(Events(host).Inject(e), "SDL refused an injected event.");
+        }
+    }
+
+    private static SKColor PixelAt(SKBitmap bitmap, int x, int y) => bitmap.GetPixel(x, y);
+
+    private static void AssertColour(SKColor expected, SKColor actual, string where, int tolerance = 2) =>
+        Assert.True(
+            Math.Abs(expected.Red - actual.Red) <= tolerance && Math.Abs(expected.Green - actual.Green) <= tolerance && Math.Abs(expected.Blue - actual.Blue) <= tolerance,
+            $"{where}: expected {expected}, got {actual}");
+
+    private static SKColor Sk(Color c) => new((byte)MathF.Round(c.R * 255), (byte)MathF.Round(c.G * 255), (byte)MathF.Round(c.B * 255));
+
+    [DisplayFact]
+    public void A_short_run_draws_the_scene_takes_sdl_input_toggles_fullscreen_pauses_and_quits_cleanly()
+    {
+        DisplayFactAttribute.RequireDisplay();
+        var log = new RecordingLogSink();
+        Log.Sink = log;
+        var rasterizer = new BlockRasterizer();
+        var preferences = new MemoryKeyValueStore();
+        FrameScript? script = null;
+        ClickProbe? clicks = null;
+        DesktopHost? running = null;
+        var red = Color.FromHex("#E04040");
+        var green = Color.FromHex("#40C060");
+        var yellow = Color.FromHex("#F0D020");
+
+        var sizes = new Dictionary<string, Vector2>();
+        var f11Down = SdlEvents.Key(true, 0, 68, 0x4000_0044);
+        var f11Up = SdlEvents.Key(false, 0, 68, 0x4000_0044);
+        var options = new DesktopOptions { MaxFrames = 200, ScreenshotPath = _shot, ClearColor = Clear, Title = "Vintrel ✓ test" };
+        var exit = DesktopHost.Run(options, host =>
+        {
+            running = host;
+            var services = host.CreateServices();
+            services.Preferences = preferences;
+            var scene = new Scene(services);
+            var canvas = Canvas(scene);
+            clicks = Box(scene, canvas, new Vector2(100, 100), new Vector2(200, 100), red).GameObject.AddComponent<ClickProbe>();
+            var mask = Box(scene, canvas, new Vector2(400, 100), new Vector2(200, 200), green);
+            mask.GameObject.AddComponent<RectMask>();
+            Box(scene, mask.GameObject, new Vector2(100, 100), new Vector2(300, 300), yellow);
+            Box(scene, canvas, new Vector2(50, 400), new Vector2(600, 100), new Color(1, 1, 1, 0.5f));
+            Box(scene, canvas, new Vector2(1000, 100), new Vector2(128, 128), Color.White).Sprite =
+                new Sprite(host.Graphics.CreateTextureFromPng([1, 2, 3], "missing.png"));
+            canvas.AddComponent<FrameScript>();
+            var redText = scene.CreateObject("RedText", canvas).AddComponent<TextProbe>();
+            redText.ScreenBox = new RectF(800, 40, 60, 30);
+            redText.Color = red;
+            var blueText = scene.CreateObject("BlueText", canvas).AddComponent<TextProbe>();
+            blueText.ScreenBox = new RectF(900, 40, 60, 30);
+            blueText.Color = Color.FromHex("#3050F0");
+
+            script = canvas.GetComponent<FrameScript>()!
+                .At(10, () => Inject(host, SdlEvents.MouseButton(true, 0, 1, 200, 570), SdlEvents.MouseButton(false, 0, 1, 200, 570)))
+                .At(12, () => Inject(host, f11Down, f11Up))
+                .At(18, () =>
+                {
+                    sizes["fullscreen"] = scene.Camera.ScreenSize;
+                    var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+                    sizes["display"] = new Vector2(mode.Width, mode.Height);
+                })
+                .At(20, () => Inject(host, f11Down, f11Up))
+                .At(26, () => sizes["windowed"] = scene.Camera.ScreenSize)
+                .At(27, () => Inject(host, SdlEvents.WindowChange(0, 7))) // minimised
+                .At(30, () => Inject(host, SdlEvents.WindowChange(0, 9))) // restored
+                .At(33, () => Inject(host, SdlEvents.Bytes(new SdlEvents.WindowEvent { Type = SdlEvents.Quit }))); // the window closed
+            return scene;
+        }, rasterizer);
+
+        Assert.Equal(0, exit);
+        Assert.NotNull(running);
+        Assert.True(running.UsesEventStream, "input should come from SDL's event stream");
+        // The close ended the run within a tick (the framework reads it at the next pump); the frame limit is only a
+        // safety net.
+        Assert.InRange(script!.LastFrame, 33, 35);
+        Assert.Equal(new Vector2(1280, 720), script.FirstScreenSize);
+
+        // F11 went borderless at the display's size and back to the window's size, and the camera followed.
+        Assert.Equal(sizes["display"], sizes["fullscreen"]);
+        Assert.NotEqual(sizes["windowed"], sizes["fullscreen"]);
+        Assert.Equal(new Vector2(1280, 720), sizes["windowed"]);
+        Assert.False(running.DesktopWindow.IsFullscreen);
+
+        // Minimise and restore from SDL's window events became the application pause and resume.
+        Assert.Equal([true, false], script.Pauses);
+
+        // Press and release were queued together between two frames; both arrived, in the next frame.
+        var click = Assert.Single(clicks!.Clicks);
+        Assert.Equal(11, click.Frame);
+        Assert.True(click.Released >= click.Pressed);
+
+        Assert.True(script.QuitHeard);
+        Assert.Equal(1, preferences.FlushCount);
+        Assert.True(log.Contains("missing.png"), "the broken image should have been logged");
+        // Two tints share one bitmap; fullscreen's larger scale needs a second, and the way back finds the first again.
+        Assert.Equal(2, rasterizer.Calls);
+
+        using var shot = SKBitmap.Decode(_shot);
+        Assert.Equal((1280, 720), (shot.Width, shot.Height));
+        AssertColour(Sk(Clear), PixelAt(shot, 20, 700), "background");
+        AssertColour(Sk(red), PixelAt(shot, 200, 570), "red box");
+        AssertColour(Sk(green), PixelAt(shot, 450, 570), "mask");
+        AssertColour(Sk(yellow), PixelAt(shot, 550, 470), "masked child inside the mask");
+        AssertColour(Sk(Clear), PixelAt(shot, 650, 470), "masked child outside the mask");
+        AssertColour(new SKColor(144, 152, 176), PixelAt(shot, 100, 270), "half-transparent white over the background");
+        AssertColour(new SKColor(255, 0, 255), PixelAt(shot, 1008, 500), "placeholder checker");
+        AssertColour(new SKColor(0, 0, 0), PixelAt(shot, 1024, 500), "placeholder checker");
+        AssertColour(Sk(red), PixelAt(shot, 825, 56), "red text block at its offset");
+        AssertColour(Sk(Clear), PixelAt(shot, 803, 56), "before the red text's offset");
+        AssertColour(Sk(Color.FromHex("#3050F0")), PixelAt(shot, 925, 56), "the same text bitmap tinted blue");
+        output.WriteLine(running.RunStats?.ToString());
+    }
+}

@@ -1,0 +1,72 @@
+using System.Numerics;
+using Vintrel.Engine.Desktop.Text;
+using Vintrel.Engine.Input;
+using Vintrel.Engine.Mathematics;
+using Vintrel.Engine.Rendering;
+using Vintrel.Engine.UI;
+
+namespace Vintrel.Engine.Desktop.Tests.Host;
+
+/// <summary>Runs an action at given frames of the game clock, from inside the game's own update.</summary>
+internal sealed class FrameScript : Component
+{
+    private readonly Dictionary<long, Action> _actions = [];
+
+    public List<bool> Pauses { get; } = [];
+
+    public bool QuitHeard { get; private set; }
+
+    public Vector2? FirstScreenSize { get; private set; }
+
+    public long LastFrame { get; private set; }
+
+    public FrameScript At(long frame, Action action)
+    {
+        _actions[frame] = action;
+        return this;
+    }
+
+    protected override void OnUpdate()
+    {
+        FirstScreenSize ??= Scene.Camera.ScreenSize;
+        LastFrame = Scene.Clock.FrameCount;
+        if (_actions.TryGetValue(Scene.Clock.FrameCount, out var action))
+        {
+            action();
+        }
+    }
+
+    protected override void OnApplicationPause(bool paused) => Pauses.Add(paused);
+
+    protected override void OnApplicationQuit() => QuitHeard = true;
+}
+
+internal sealed class ClickProbe : Component, IPointerClickHandler
+{
+    public List<(long Frame, double Pressed, double Released)> Clicks { get; } = [];
+
+    public void OnPointerClick(PointerEventData e) => Clicks.Add((Scene.Clock.FrameCount, e.PressTimestamp, e.Timestamp));
+}
+
+/// <summary>Draws one text at a fixed screen box, as a label would.</summary>
+internal sealed class TextProbe : Graphic
+{
+    public RectF ScreenBox { get; set; }
+
+    protected override void Draw(DrawContext context) =>
+        context.Renderer.DrawText("Hi", new TextStyle("Test", 20, TextAlignment.UpperLeft, false), ScreenBox, context.Camera.Scale, Color);
+}
+
+/// <summary>Every text is a 40 × 20 white block placed 5, 6 pixels into its box.</summary>
+internal sealed class BlockRasterizer : ITextRasterizer
+{
+    public int Calls { get; private set; }
+
+    public RasterizedText? Rasterize(string text, in TextStyle style, float pixelsPerUnit, float boxWidth, float boxHeight)
+    {
+        Calls++;
+        var pixels = new byte[40 * 20 * 4];
+        Array.Fill(pixels, (byte)255);
+        return new RasterizedText(40, 20, pixels, new Vector2(5, 6));
+    }
+}
