@@ -21,12 +21,12 @@ public static class MainScreen
 
         var title = kit.Label(screen, "Title", Terms.GameTitle, 112, Palette.Ink);
         title.Font = "NotoSans-Bold";
-        title.Transform.Anchor(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0, -120), new Vector2(900, 140));
+        title.Transform.Anchor(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0, -105), new Vector2(900, 130));
         var subtitle = kit.Label(screen, "Subtitle", Terms.Tagline, 32, Palette.InkSoft);
-        subtitle.Transform.Anchor(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0, -205), new Vector2(900, 50));
+        subtitle.Transform.Anchor(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0, -222), new Vector2(900, 50));
 
         var play = kit.PillButton(screen, "Play", Terms.Play, Palette.Primary, Palette.PrimaryEdge, new Vector2(340, 104), Palette.PanelInk);
-        play.Transform.Anchor(new Vector2(0.5f, 0f), new Vector2(0.5f), new Vector2(0, 150), new Vector2(340, 104));
+        play.Transform.Anchor(new Vector2(0.5f, 0f), new Vector2(0.5f), new Vector2(0, 110), new Vector2(340, 104));
         return screen;
     }
 
@@ -51,20 +51,21 @@ public static class MainScreen
     private static void Cards(UiKit kit, GameObject screen)
     {
         var row = kit.Object(screen, "Cards");
-        row.Transform.Anchor(new Vector2(0.5f), new Vector2(0.5f), new Vector2(0, 10), new Vector2(560, 200));
+        row.Transform.Anchor(new Vector2(0.5f), new Vector2(0.5f), new Vector2(0, -25), new Vector2(560, 200));
         for (var side = 0; side < 2; side++)
         {
             var card = kit.Panel(row, side == 0 ? "CardLeft" : "CardRight", new Vector2(260, 190), Color.FromHex("#8FD3FF"));
             card.Transform.AnchoredPosition = new Vector2(side == 0 ? -140 : 140, 0);
             card.Transform.LocalRotation = side == 0 ? 0.035f : -0.035f;
+            card.AddComponent<RectMask>();
             var hill = kit.Object(card, "Hill");
-            hill.Transform.Anchor(new Vector2(0.5f, 0f), new Vector2(0.5f), new Vector2(-30, 10), new Vector2(300, 150));
+            hill.Transform.Anchor(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(-20, 8), new Vector2(220, 80));
             hill.AddComponent(new Image { Sprite = kit.Dot, Color = Palette.Mint, RaycastTarget = false });
             var sun = kit.Object(card, "Sun");
             sun.Transform.Anchor(new Vector2(0.75f, 0.72f), new Vector2(0.5f), Vector2.Zero, new Vector2(54, 54));
             sun.AddComponent(new Image { Sprite = kit.Dot, Color = side == 0 ? Palette.Primary : Palette.Coral, RaycastTarget = false });
             var house = kit.Object(card, "House");
-            house.Transform.Anchor(new Vector2(0.3f, 0.3f), new Vector2(0.5f), Vector2.Zero, new Vector2(60, 50));
+            house.Transform.Anchor(new Vector2(0.3f, 0.38f), new Vector2(0.5f), Vector2.Zero, new Vector2(56, 46));
             house.AddComponent(new Image { Sprite = kit.Rounded, Type = ImageType.Sliced, Color = Palette.Panel, RaycastTarget = false });
             if (side == 1)
             {

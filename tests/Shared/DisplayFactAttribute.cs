@@ -1,4 +1,4 @@
-namespace Vintrel.Engine.Desktop.Tests.Host;
+namespace Vintrel.TestSupport;
 
 /// <summary>
 /// A test that opens a real window. Skipped on a developer machine without a display; under CI a missing display is
