@@ -1,0 +1,3 @@
+using Vintrel.FairnessChecker;
+
+return CheckerCommand.Run(args, Console.Out, Console.Error);
