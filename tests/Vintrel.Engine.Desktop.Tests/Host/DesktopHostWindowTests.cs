@@ -66,6 +66,7 @@ public sealed class DesktopHostWindowTests(ITestOutputHelper output) : IDisposab
     public void A_short_run_draws_the_scene_takes_sdl_input_toggles_fullscreen_pauses_and_quits_cleanly()
     {
         DisplayFactAttribute.RequireDisplay();
+        using var display = ExclusiveDisplay.Acquire();
         var log = new RecordingLogSink();
         Log.Sink = log;
         var rasterizer = new BlockRasterizer();

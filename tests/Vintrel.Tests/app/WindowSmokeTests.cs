@@ -14,6 +14,7 @@ public sealed class WindowSmokeTests : IDisposable
     public void The_game_opens_draws_its_main_screen_and_quits_cleanly()
     {
         DisplayFactAttribute.RequireDisplay();
+        using var display = ExclusiveDisplay.Acquire();
         var screenshot = Path.Combine(_dataDir, "out.png");
         var game = Path.Combine(AppContext.BaseDirectory, "Vintrel.dll");
         var start = new ProcessStartInfo("dotnet")
