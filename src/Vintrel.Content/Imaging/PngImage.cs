@@ -45,6 +45,12 @@ public sealed class PngImage
             return null;
         }
 
+        if ((long)width * height * 4 > Array.MaxLength)
+        {
+            reason = $"the image is too large to hold ({width}x{height})";
+            return null;
+        }
+
         using var data = SKData.CreateCopy(png);
         using var codec = SKCodec.Create(data);
         if (codec is null || codec.EncodedFormat != SKEncodedImageFormat.Png || codec.Info.Width != width || codec.Info.Height != height)
@@ -54,7 +60,8 @@ public sealed class PngImage
         }
 
         var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
-        var pixels = new byte[(long)width * height * 4];
+        // Every byte is written by a successful decode, and a failed one is thrown away, so skip zeroing megabytes.
+        var pixels = GC.AllocateUninitializedArray<byte>(width * height * 4);
         var pin = GCHandle.Alloc(pixels, GCHandleType.Pinned);
         SKCodecResult result;
         try
