@@ -141,7 +141,9 @@ public sealed partial class ContentBundle : IContentBundle
             return;
         }
 
-        Close();
+        // No copy may outlive a disposed bundle, so there is nothing to keep: the archive just goes.
+        _archive?.Dispose();
+        _archive = null;
         IsDisposed = true;
         _holder?.Destroy();
         foreach (var texture in _textures)
