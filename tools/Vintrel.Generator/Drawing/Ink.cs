@@ -43,7 +43,7 @@ internal sealed class Ink : IDisposable
     }
 
     /// <summary>Fill, a shade band where the shape does not overlap itself moved by (dx, dy), then the outline.</summary>
-    public void Shaded(SKPath path, SKColor fill, float dx, float dy)
+    public void Shaded(SKPath path, SKColor fill, float dx, float dy, bool outline = true)
     {
         if (Measuring)
         {
@@ -58,8 +58,14 @@ internal sealed class Ink : IDisposable
         moved.Offset(dx, dy);
         Flat(moved, fill);
         Canvas.Restore();
-        Stroke(path, Colours.OutlineOf(fill), Outline);
+        if (outline)
+        {
+            OutlineOf(path, fill);
+        }
     }
+
+    /// <summary>The inked outline alone, for shapes whose inside gets painted on before the outline goes on top (once).</summary>
+    public void OutlineOf(SKPath path, SKColor fill) => Stroke(path, Colours.OutlineOf(fill), Outline);
 
     /// <summary>Something painted inside a shape and clipped to it (stripes, spots, reflections).</summary>
     public void Inside(SKPath clip, SKPath path, SKColor fill)

@@ -4,7 +4,7 @@ namespace Vintrel.Generator.Output;
 
 internal static class Png
 {
-    private static readonly SKPngEncoderOptions Options = new(SKPngEncoderFilterFlags.AllFilters, 9);
+    private static readonly SKPngEncoderOptions Options = new(SKPngEncoderFilterFlags.AllFilters, 6);
 
     public static byte[] Encode(SKBitmap bitmap)
     {

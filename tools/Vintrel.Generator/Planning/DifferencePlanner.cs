@@ -15,14 +15,23 @@ internal static class DifferencePlanner
     private const int MaxChangedWidth = 420;
     private const int MaxChangedHeight = 330;
 
+    /// <summary>Enough to choose a spread-out, mixed set from; scoring more only costs time.</summary>
+    private const int MaxScored = 90;
+
     public static List<Candidate> Plan(Scene scene, Rng rng, PlanRequest request)
     {
         var fair = new List<(Candidate Candidate, float Weight)>();
+        var scored = 0;
         foreach (var candidate in CandidateSource.Propose(scene, rng))
         {
-            if (candidate.Influence.Width > MaxChangedWidth + 40 || candidate.Influence.Height > MaxChangedHeight + 40)
+            if (!Plausible(candidate.Influence))
             {
                 continue;
+            }
+
+            if (++scored > MaxScored)
+            {
+                break;
             }
 
             var measure = RegionRenderer.Score(scene, candidate);
@@ -44,6 +53,19 @@ internal static class DifferencePlanner
         Choose(fair, chosen, request.Count, oneKindCap: 8, perCell: 2);
         chosen.Sort(static (a, b) => Cell(a.Measure.Box).CompareTo(Cell(b.Measure.Box)));
         return chosen;
+    }
+
+    /// <summary>
+    /// Cheap checks on the reach of a change before rendering it: too big to be fair play, too small to be seen, or
+    /// reaching into the edge margin.
+    /// </summary>
+    private static bool Plausible(SKRectI reach)
+    {
+        const int m = Fairness.EdgeMargin;
+        return reach.Width <= MaxChangedWidth + 40 && reach.Height <= MaxChangedHeight + 40 &&
+               reach.Width >= Fairness.MinVisibleSide * Fairness.Headroom && reach.Height >= Fairness.MinVisibleSide * Fairness.Headroom &&
+               reach.Width * reach.Height >= Fairness.MinVisibleArea * 2 &&
+               reach.Left >= m && reach.Top >= m && reach.Right <= Picture.Width - m && reach.Bottom <= Picture.Height - m;
     }
 
     /// <summary>The 3x3 grid cell (0..8, row by row) of a logical box's centre.</summary>

@@ -9,6 +9,8 @@ namespace Vintrel.Generator.Planning;
 internal sealed class LabImage
 {
     private static readonly float[] Linear = BuildLinear();
+    private readonly float[] _lab;
+    private readonly bool[] _known;
 
     public LabImage(SKBitmap bitmap, int left, int top)
         : this(bitmap, new SKRectI(0, 0, bitmap.Width, bitmap.Height), left, top)
@@ -23,9 +25,8 @@ internal sealed class LabImage
         Width = source.Width;
         Height = source.Height;
         Rgba = new uint[Width * Height];
-        L = new float[Width * Height];
-        A = new float[Width * Height];
-        B = new float[Width * Height];
+        _lab = new float[Width * Height * 3];
+        _known = new bool[Width * Height];
         var span = bitmap.GetPixelSpan();
         var stride = bitmap.RowBytes;
         for (var y = 0; y < Height; y++)
@@ -34,10 +35,7 @@ internal sealed class LabImage
             for (var x = 0; x < Width; x++)
             {
                 var o = row + (x * 4);
-                var i = (y * Width) + x;
-                byte r = span[o], g = span[o + 1], b = span[o + 2];
-                Rgba[i] = (uint)(r | (g << 8) | (b << 16) | (span[o + 3] << 24));
-                ToLab(r, g, b, out L[i], out A[i], out B[i]);
+                Rgba[(y * Width) + x] = (uint)(span[o] | (span[o + 1] << 8) | (span[o + 2] << 16) | (span[o + 3] << 24));
             }
         }
     }
@@ -52,11 +50,18 @@ internal sealed class LabImage
 
     public uint[] Rgba { get; }
 
-    public float[] L { get; }
+    /// <summary>The L*a*b* triple of pixel i, converted on first use: most pixels of an area never need it.</summary>
+    public ReadOnlySpan<float> Lab(int i)
+    {
+        if (!_known[i])
+        {
+            var c = Rgba[i];
+            ToLab((byte)c, (byte)(c >> 8), (byte)(c >> 16), out _lab[i * 3], out _lab[(i * 3) + 1], out _lab[(i * 3) + 2]);
+            _known[i] = true;
+        }
 
-    public float[] A { get; }
-
-    public float[] B { get; }
+        return _lab.AsSpan(i * 3, 3);
+    }
 
     public static void ToLab(byte r, byte g, byte b, out float l, out float a, out float bb)
     {

@@ -127,9 +127,11 @@ internal static class Measurer
 
     private static float Distance2(LabImage a, int i, LabImage b, int j)
     {
-        var dl = a.L[i] - b.L[j];
-        var da = a.A[i] - b.A[j];
-        var db = a.B[i] - b.B[j];
+        var p = a.Lab(i);
+        var q = b.Lab(j);
+        var dl = p[0] - q[0];
+        var da = p[1] - q[1];
+        var db = p[2] - q[2];
         return (dl * dl) + (da * da) + (db * db);
     }
 }

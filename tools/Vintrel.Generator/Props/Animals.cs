@@ -41,6 +41,7 @@ internal sealed class Sheep : Prop
     private static readonly ColourSlot[] SlotList = [new("wool", Palette.Wool), new("face", Palette.Hides)];
     private readonly SKPoint[] _puffs;
     private readonly float[] _radii;
+    private SKPath? _wool;
 
     public Sheep(float x, float y, float size, Rng rng)
         : base(x, y, size)
@@ -72,8 +73,8 @@ internal sealed class Sheep : Prop
             ink.Shape(leg, look[1]);
         }
 
-        using var wool = Paths.Puffs(_puffs, _radii);
-        ink.Shaded(wool, look[0], -4, -5);
+        _wool ??= Paths.Puffs(_puffs, _radii);
+        ink.Shaded(_wool, look[0], -4, -5);
         using var head = Paths.Oval(44, -58, 14, 18);
         ink.Shape(head, look[1]);
         using var ear = Paths.Oval(34, -70, 9, 4);
@@ -121,7 +122,7 @@ internal sealed class Cow : Prop
         }
 
         using var body = Paths.Round(-56, -96, 52, -36, 26);
-        ink.Shaded(body, look[0], -5, -6);
+        ink.Shaded(body, look[0], -5, -6, outline: false);
         if (look.Has(1))
         {
             foreach (var s in _spots)
@@ -130,6 +131,8 @@ internal sealed class Cow : Prop
                 ink.Inside(body, spot, look[1]);
             }
         }
+
+        ink.OutlineOf(body, look[0]);
 
         using var tail = Paths.Polyline(-56, -86, -68, -60);
         ink.Stroke(tail, Colours.OutlineOf(look[0]), 4);

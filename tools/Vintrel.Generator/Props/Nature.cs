@@ -13,6 +13,7 @@ internal sealed class Tree : Prop
     private readonly SKPoint[] _fruit;
     private readonly float _trunk;
     private readonly float _crown;
+    private SKPath? _crownPath;
 
     public Tree(float x, float y, float size, Rng rng)
         : base(x, y, size)
@@ -54,8 +55,8 @@ internal sealed class Tree : Prop
             ink.Shape(hollow, Colours.Darken(look[1], 0.55f));
         }
 
-        using var crown = Paths.Puffs(_puffs, _radii);
-        ink.Shaded(crown, look[0], -_crown * 0.12f, -_crown * 0.14f);
+        _crownPath ??= Paths.Puffs(_puffs, _radii);
+        ink.Shaded(_crownPath, look[0], -_crown * 0.12f, -_crown * 0.14f);
         if (look.Has(0))
         {
             foreach (var f in _fruit)
@@ -128,6 +129,7 @@ internal sealed class Bush : Prop
     private readonly SKPoint[] _puffs;
     private readonly float[] _radii;
     private readonly SKPoint[] _berries;
+    private SKPath? _body;
 
     public Bush(float x, float y, float size, Rng rng)
         : base(x, y, size)
@@ -158,8 +160,8 @@ internal sealed class Bush : Prop
 
     protected override void Paint(Ink ink, Look look)
     {
-        using var body = Paths.Puffs(_puffs, _radii);
-        ink.Shaded(body, look[0], -6, -7);
+        _body ??= Paths.Puffs(_puffs, _radii);
+        ink.Shaded(_body, look[0], -6, -7);
         if (look.Has(0))
         {
             foreach (var b in _berries)
@@ -217,23 +219,27 @@ internal sealed class Cloud : Prop
     private static readonly ColourSlot[] SlotList = [new("cloud", Palette.White)];
     private readonly SKPoint[] _puffs;
     private readonly float[] _radii;
+    private SKPath? _body;
 
     public Cloud(float x, float y, float size, Rng rng, SKColor? tint = null)
         : base(x, y, size)
     {
-        var n = rng.Int(3, 6);
-        var w = rng.Range(90, 150);
-        _puffs = new SKPoint[n + 1];
-        _radii = new float[n + 1];
+        // Overlapping puffs along a low arch, biggest in the middle, on a flat rounded base.
+        var n = rng.Int(3, 5);
+        var w = rng.Range(110, 160);
+        _puffs = new SKPoint[n + 2];
+        _radii = new float[n + 2];
         for (var i = 0; i < n; i++)
         {
             var t = (i / (float)(n - 1)) - 0.5f;
-            _radii[i] = rng.Range(26, 40) * (1 - (MathF.Abs(t) * 0.6f));
-            _puffs[i] = new SKPoint(t * w, -rng.Range(4, 16) - (_radii[i] * 0.3f));
+            _radii[i] = rng.Range(30, 40) * (1 - (MathF.Abs(t) * 0.7f));
+            _puffs[i] = new SKPoint(t * w * 0.75f, -14 - (_radii[i] * 0.45f) + (MathF.Abs(t) * 16));
         }
 
-        _puffs[n] = new SKPoint(0, 4);
-        _radii[n] = 22;
+        _puffs[n] = new SKPoint(-w * 0.3f, -2);
+        _radii[n] = 20;
+        _puffs[n + 1] = new SKPoint(w * 0.3f, -2);
+        _radii[n + 1] = 20;
         Tint = tint ?? SKColors.White;
     }
 
@@ -245,8 +251,8 @@ internal sealed class Cloud : Prop
 
     protected override void Paint(Ink ink, Look look)
     {
-        using var body = Paths.Puffs(_puffs, _radii);
-        ink.Shaded(body, Tint, 0, -8);
+        _body ??= Paths.Puffs(_puffs, _radii);
+        ink.Shaded(_body, Tint, 0, -8);
     }
 }
 

@@ -70,6 +70,11 @@ internal sealed class LandscapeBackdrop : Backdrop, IDisposable
     public override void Paint(Ink ink)
     {
         Backgrounds.Sky(ink, SkyTop, SkyBottom, Horizon);
+        PaintBands(ink);
+    }
+
+    public void PaintBands(Ink ink)
+    {
         foreach (var (path, colour, outline) in _bands)
         {
             if (outline)
