@@ -1,6 +1,6 @@
 namespace Vintrel.Generator.Core;
 
-internal enum LevelMode
+public enum LevelMode
 {
     Normal,
     Dark,

@@ -23,7 +23,8 @@ internal sealed class NightCity : Theme
         const float street = 700;
         var backdrop = new StreetBackdrop(mood, rng, street);
         layout.TryAdd(new Moon(rng.Range(150, 1130), rng.Range(100, 160), rng.Range(0.8f, 1f), rng.Fork()) { Layer = Layer.Sky }, 0.05f);
-        layout.Scatter(rng.Int(8, 12), new SKRect(40, 40, 1240, 300), 0.5f, 0.8f, 0.02f, static (x, y, s, r) => new Twinkle(x, y, s, r) { Layer = Layer.Sky });
+        layout.Scatter(rng.Int(12, 16), new SKRect(40, 40, 1240, 320), 0.5f, 0.8f, 0.02f, static (x, y, s, r) => new Twinkle(x, y, s, r) { Layer = Layer.Sky });
+        layout.Scatter(rng.Int(2, 3), new SKRect(120, 80, 1160, 240), 0.8f, 1f, 0.05f, static (x, y, s, r) => new Cloud(x, y, s, r, new SKColor(0x8a, 0x86, 0xb8)) { Layer = Layer.Sky });
         var x0 = rng.Range(20, 60);
         while (x0 < Picture.Width - 100)
         {
@@ -39,10 +40,10 @@ internal sealed class NightCity : Theme
             x0 += w + rng.Range(30, 90);
         }
 
-        layout.Scatter(rng.Int(3, 5), new SKRect(60, street + 50, 1220, street + 70), 0.9f, 1f, 0.1f, static (x, y, s, _) => new StreetLamp(x, y, s) { Layer = Layer.Mid });
-        layout.Scatter(rng.Int(2, 4), new SKRect(60, street + 40, 1220, street + 70), 0.8f, 0.9f, 0.25f, static (x, y, s, r) => new Tree(x, y, s, r) { Layer = Layer.Mid });
+        layout.Scatter(rng.Int(4, 6), new SKRect(60, street + 50, 1220, street + 70), 0.9f, 1f, 0.1f, static (x, y, s, _) => new StreetLamp(x, y, s) { Layer = Layer.Mid });
+        layout.Scatter(rng.Int(3, 5), new SKRect(60, street + 40, 1220, street + 70), 0.8f, 0.9f, 0.25f, static (x, y, s, r) => new Tree(x, y, s, r) { Layer = Layer.Mid });
         layout.Scatter(rng.Int(3, 4), new SKRect(90, street + 150, 1190, street + 200), 1f, 1.1f, 0.05f, static (x, y, s, _) => new Car(x, y, s) { Layer = Layer.Near });
-        layout.Scatter(rng.Int(3, 5), new SKRect(60, street + 55, 1220, street + 75), 0.8f, 0.9f, 0.15f, static (x, y, s, r) => new Bush(x, y, s, r) { Layer = Layer.Mid });
+        layout.Scatter(rng.Int(5, 7), new SKRect(60, street + 55, 1220, street + 75), 0.8f, 0.9f, 0.15f, static (x, y, s, r) => new Bush(x, y, s, r) { Layer = Layer.Mid });
         return backdrop;
     }
 
