@@ -26,18 +26,19 @@ internal sealed class Room : Theme
         var left = rng.Chance(0.5f);
         layout.Put(new Bookshelf(left ? 150 : 1130, floor + 10, 1.1f, rng.Fork()) { Layer = Layer.Far });
         layout.Put(new RoomWindow(left ? 520 : 760, 420, 1f) { Layer = Layer.Far });
-        layout.Scatter(rng.Int(3, 5), new SKRect(280, 110, 1000, 240), 0.9f, 1.1f, 0.02f, static (x, y, s, r) => new PictureFrame(x, y, s, r) { Layer = Layer.Far });
+        layout.Scatter(rng.Int(4, 6), new SKRect(60, 90, 1220, 300), 0.8f, 1.1f, 0.02f, static (x, y, s, r) => new PictureFrame(x, y, s, r) { Layer = Layer.Far });
         layout.Scatter(1, new SKRect(300, 100, 980, 200), 0.9f, 1f, 0.02f, static (x, y, s, r) => new WallClock(x, y, s, r) { Layer = Layer.Far });
         layout.Put(new Rug(640, 850, 1f) { Layer = Layer.Mid });
         layout.TryAdd(new Sofa(left ? 860 : 420, floor + 90, 1f) { Layer = Layer.Mid }, 0.2f);
         layout.Scatter(1, new SKRect(300, floor + 60, 980, floor + 100), 1f, 1f, 0.1f, static (x, y, s, _) => new FloorLamp(x, y, s) { Layer = Layer.Mid });
-        layout.Scatter(rng.Int(2, 4), new SKRect(60, floor + 40, 1220, floor + 120), 0.9f, 1.1f, 0.1f, static (x, y, s, r) => new PottedPlant(x, y, s, r) { Layer = Layer.Mid });
-        layout.Scatter(rng.Int(1, 3), new SKRect(100, floor + 160, 1180, 920), 1f, 1.1f, 0.05f, static (x, y, s, _) => new Cat(x, y, s) { Layer = Layer.Near });
-        layout.Scatter(rng.Int(3, 5), new SKRect(60, floor + 150, 1220, 940), 0.9f, 1.1f, 0.05f, static (x, y, s, _) => new Ball(x, y, s) { Layer = Layer.Near });
-        layout.Scatter(rng.Int(3, 5), new SKRect(60, floor + 150, 1220, 940), 0.8f, 1f, 0.05f, static (x, y, s, _) => new Mug(x, y, s) { Layer = Layer.Near });
-        layout.Scatter(rng.Int(3, 5), new SKRect(60, floor + 150, 1220, 940), 0.9f, 1f, 0.05f, static (x, y, s, r) => new Fruit(x, y, s, r) { Layer = Layer.Near });
+        layout.Scatter(rng.Int(3, 5), new SKRect(60, floor + 40, 1220, floor + 120), 0.9f, 1.1f, 0.1f, static (x, y, s, r) => new PottedPlant(x, y, s, r) { Layer = Layer.Mid });
+        layout.Scatter(rng.Int(2, 3), new SKRect(100, floor + 160, 1180, 920), 1f, 1.1f, 0.05f, static (x, y, s, _) => new Cat(x, y, s) { Layer = Layer.Near });
+        layout.Scatter(rng.Int(4, 6), new SKRect(40, floor + 120, 1240, 945), 0.8f, 1.05f, 0.2f, static (x, y, s, _) => new Ball(x, y, s) { Layer = Layer.Near });
+        layout.Scatter(rng.Int(3, 5), new SKRect(40, floor + 120, 1240, 945), 0.8f, 1f, 0.2f, static (x, y, s, _) => new Mug(x, y, s) { Layer = Layer.Near });
+        layout.Scatter(rng.Int(5, 7), new SKRect(40, floor + 120, 1240, 945), 0.8f, 1f, 0.2f, static (x, y, s, r) => new Fruit(x, y, s, r) { Layer = Layer.Near });
         layout.Scatter(rng.Int(3, 5), new SKRect(60, floor + 40, 1220, floor + 110), 0.8f, 0.9f, 0.1f, static (x, y, s, _) => new Jar(x, y, s) { Layer = Layer.Mid });
-        layout.Scatter(rng.Int(2, 3), new SKRect(60, floor + 160, 1220, 940), 0.9f, 1f, 0.05f, static (x, y, s, _) => new Banana(x, y, s) { Layer = Layer.Near });
+        layout.Scatter(rng.Int(3, 4), new SKRect(40, floor + 120, 1240, 945), 0.8f, 1f, 0.2f, static (x, y, s, _) => new Plate(x, y, s) { Layer = Layer.Near });
+        layout.Scatter(rng.Int(2, 3), new SKRect(40, floor + 120, 1240, 945), 0.8f, 1f, 0.2f, static (x, y, s, _) => new Banana(x, y, s) { Layer = Layer.Near });
         return backdrop;
     }
 
