@@ -15,6 +15,9 @@ internal static class DifferencePlanner
     private const int MaxChangedWidth = 420;
     private const int MaxChangedHeight = 330;
 
+    /// <summary>More visible pixels than this is a change nobody has to search for.</summary>
+    private const int MaxVisible = 30000;
+
     /// <summary>Enough to choose a spread-out, mixed set from; scoring more only costs time.</summary>
     private const int MaxScored = 90;
 
@@ -35,7 +38,7 @@ internal static class DifferencePlanner
             }
 
             var measure = RegionRenderer.Score(scene, candidate);
-            if (measure is not { } m || m.Changed.Width > MaxChangedWidth || m.Changed.Height > MaxChangedHeight || Fairness.Problem(m, withHeadroom: true) is not null)
+            if (measure is not { } m || m.Changed.Width > MaxChangedWidth || m.Changed.Height > MaxChangedHeight || m.Visible > MaxVisible || Fairness.Problem(m, withHeadroom: true) is not null)
             {
                 continue;
             }

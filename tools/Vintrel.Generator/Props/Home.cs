@@ -134,6 +134,9 @@ internal sealed class Sofa : Prop
 
     public override bool Asymmetric => true;
 
+    /// <summary>A vanished sofa empties half the room: too obvious to be a find.</summary>
+    public override bool CanRemove => false;
+
     protected override void Paint(Ink ink, Look look)
     {
         using var back = Paths.Round(-130, -150, 130, -60, 26);
