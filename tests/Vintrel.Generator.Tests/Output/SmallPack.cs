@@ -1,0 +1,43 @@
+using System.IO.Compression;
+using Vintrel.Content;
+using Vintrel.Generator.Output;
+
+namespace Vintrel.Generator.Tests.Output;
+
+/// <summary>A three-level first pack built once for the output tests (generation is the slow part).</summary>
+public sealed class SmallPack
+{
+    public const int Pack = 1;
+    public const int Levels = 3;
+    public const ulong Seed = 0x5EED;
+
+    public SmallPack()
+    {
+        Specs = PackBuilder.Specs(Pack, Seed, Levels);
+        Built = PackBuilder.BuildLevels(Specs, threads: 1, contactSheets: null);
+        Bytes = PackBuilder.Archive(Pack, Built);
+    }
+
+    internal IReadOnlyList<LevelSpec> Specs { get; }
+
+    internal BuiltLevel[] Built { get; }
+
+    public byte[] Bytes { get; }
+
+    public Dictionary<string, byte[]> Entries()
+    {
+        using var zip = new ZipArchive(new MemoryStream(Bytes), ZipArchiveMode.Read);
+        var entries = new Dictionary<string, byte[]>();
+        foreach (var entry in zip.Entries)
+        {
+            using var stream = entry.Open();
+            using var copy = new MemoryStream();
+            stream.CopyTo(copy);
+            entries[entry.FullName] = copy.ToArray();
+        }
+
+        return entries;
+    }
+
+    public PackManifest Manifest() => PackJson.Deserialize(Entries()[PackManifest.FileName]) ?? throw new InvalidOperationException("no manifest");
+}

@@ -1,0 +1,43 @@
+using SkiaSharp;
+using Vintrel.Generator.Props;
+
+namespace Vintrel.Generator.Planning;
+
+/// <summary>
+/// One possible difference: a prop whose look in picture 1 (<see cref="After"/>) differs from picture 2
+/// (<see cref="Before"/>, its base look). A null look means the prop is absent from that picture.
+/// </summary>
+internal sealed class Candidate
+{
+    public Candidate(Prop prop, Look? after, DifferenceKind kind, string what)
+    {
+        Prop = prop;
+        After = after;
+        Kind = kind;
+        What = what;
+        var before = prop.Base is null ? SKRect.Empty : prop.Bounds(prop.Base);
+        var now = after is null ? SKRect.Empty : prop.Bounds(after);
+        var union = before.IsEmpty ? now : now.IsEmpty ? before : SKRect.Union(before, now);
+        Influence = SKRectI.Ceiling(union);
+    }
+
+    public Prop Prop { get; }
+
+    public Look? Before => Prop.Base;
+
+    public Look? After { get; }
+
+    public DifferenceKind Kind { get; }
+
+    /// <summary>A few words for the contact sheet and logs ("roof colour", "lit window").</summary>
+    public string What { get; }
+
+    /// <summary>Every picture pixel this change can touch.</summary>
+    public SKRectI Influence { get; }
+
+    public DifferenceMeasure Measure { get; set; }
+
+    public Difficulty Difficulty => Measure.Visible >= 6000 ? Difficulty.Easy : Measure.Visible >= 2000 ? Difficulty.Medium : Difficulty.Hard;
+
+    public override string ToString() => $"{Kind} {Prop.Name} {What} ({Difficulty}, {Measure.Visible} px, dE {Measure.MeanDeltaE:0.0})";
+}

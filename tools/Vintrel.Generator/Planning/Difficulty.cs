@@ -1,0 +1,8 @@
+namespace Vintrel.Generator.Planning;
+
+internal enum Difficulty
+{
+    Easy,
+    Medium,
+    Hard,
+}

@@ -1,0 +1,3 @@
+using Vintrel.Generator.Cli;
+
+return GeneratorCommand.Run(args, Console.Out, Console.Error);
