@@ -2,19 +2,15 @@ using Vintrel.App.CommandLine;
 using Vintrel.Engine;
 using Vintrel.Engine.Desktop.Audio;
 using Vintrel.Engine.Desktop.Host;
-using Vintrel.Engine.Desktop.Logging;
-using Vintrel.Engine.Desktop.Text;
 using Vintrel.Engine.Diagnostics;
-using Vintrel.Platform.Configuration;
-using Vintrel.Platform.Localization;
 using Vintrel.Platform.Storage;
 using Vintrel.Screens.Theme;
 
 namespace Vintrel.App;
 
 /// <summary>
-/// The desktop entry point: command line, data folder, logging, settings, then the window. Every refusal before the
-/// window opens is one clear line and exit code 2.
+/// The desktop entry point: command line and data folder, then the window, with logging, settings, the language and
+/// the fonts made on a worker meanwhile. Every refusal before the window opens is one clear line and exit code 2.
 /// </summary>
 public static class Program
 {
@@ -41,25 +37,37 @@ public static class Program
         }
 
         using (folder)
-        using (var logging = LoggingSetup.Create(folder.GetLogsFolder(), Microsoft.Extensions.Logging.LogLevel.Information))
         {
-            Log.SetProcessDefault(logging.EngineSink);
-            Log.Sink = logging.EngineSink;
             return Run(options, folder);
         }
     }
 
     private static int Run(GameOptions options, DataFolder folder)
     {
-        Log.Info($"Vintrel starting; data folder {folder.RootPath}{(folder.IsReadOnly ? " (read-only: " + folder.ReadOnlyReason + ")" : "")}.");
-        var settings = SettingsLoader.LoadDefault(options.Server);
-        Log.Info($"Level-pack server: {settings.LevelPackServer?.ToString() ?? "none"}.");
-        var localization = Localization.CreateDefault(folder);
-        using var text = new TextServices();
-        text.Fonts.PreferredCjk = CjkFor(localization.CurrentLanguage);
-        localization.LanguageChanged += language => text.Fonts.PreferredCjk = CjkFor(language);
-        using var audio = DesktopAudioDevice.Open(options.Mute);
+        // Opening the window and its GL device takes a few hundred milliseconds, all of it on this thread; logging,
+        // settings, the language and the fonts take about as long and need neither, so another core makes them
+        // meanwhile and the scene factory waits only for what is left.
+        var preparing = Task.Run(() => Startup.Prepare(folder, options.Server));
+        try
+        {
+            var exit = RunWindow(options, preparing);
+            Log.Sink = preparing.GetAwaiter().GetResult().Logging.EngineSink;
+            Log.Info($"Vintrel stopped with exit code {exit}.");
+            return exit;
+        }
+        finally
+        {
+            // Also when the window failed, so that the log file is flushed and closed.
+            Task.WhenAny(preparing).GetAwaiter().GetResult();
+            if (preparing.IsCompletedSuccessfully)
+            {
+                preparing.Result.Dispose();
+            }
+        }
+    }
 
+    private static int RunWindow(GameOptions options, Task<Startup> preparing)
+    {
         var desktop = new DesktopOptions
         {
             Width = options.Window?.Width ?? 1280,
@@ -71,25 +79,29 @@ public static class Program
             ClearColor = Palette.BackgroundDeep,
         };
 
-        var exit = DesktopHost.Run(desktop, host =>
+        var text = new DeferredTextRasterizer();
+        DesktopAudioDevice? audio = null;
+        try
         {
-            var services = host.CreateServices();
-            services.Audio = audio;
-            services.TextMeasurer = text.Measurer;
-            var scene = new Scene(services);
-            GameApp.Build(scene, localization);
-            return scene;
-        }, text.Rasterizer);
-        Log.Info($"Vintrel stopped with exit code {exit}.");
-        return exit;
-    }
+            return DesktopHost.Run(desktop, host =>
+            {
+                var startup = preparing.GetAwaiter().GetResult();
+                Log.Sink = startup.Logging.EngineSink;
+                text.Target = startup.Text.Rasterizer;
 
-    /// <summary>Shared han characters are drawn in the regional style of the player's language.</summary>
-    private static CjkRegion CjkFor(string language) => language switch
-    {
-        "Korean" => CjkRegion.Korean,
-        "Chinese (Simplified)" => CjkRegion.SimplifiedChinese,
-        "Chinese (Traditional)" => CjkRegion.TraditionalChinese,
-        _ => CjkRegion.Japanese,
-    };
+                // Opened once logging is in place, so that a missing sound card is in the log file.
+                audio = DesktopAudioDevice.Open(options.Mute);
+                var services = host.CreateServices();
+                services.Audio = audio;
+                services.TextMeasurer = startup.Text.Measurer;
+                var scene = new Scene(services);
+                GameApp.Build(scene, startup.Localization);
+                return scene;
+            }, text);
+        }
+        finally
+        {
+            audio?.Dispose();
+        }
+    }
 }

@@ -1,0 +1,98 @@
+#!/usr/bin/env bash
+# Start-up and frame time of the game's window against a bare framework program drawing the same main screen.
+# Builds both in Release, runs each RUNS times (interleaved) for FRAMES frames at 1280x720 and 1920x1080 under the
+# current display, and prints every run, the median of the runs and the ratios game / bare.
+#
+#   bash bench/frame-time.sh                                              # in a desktop session
+#   xvfb-run -a -s "-screen 0 1920x1080x24" bash bench/frame-time.sh      # without one
+#
+# FRAMES (default 300), RUNS (default 3) and SIZES (default "1280x720 1920x1080") can be set in the environment.
+set -euo pipefail
+
+frames=${FRAMES:-300}
+runs=${RUNS:-3}
+sizes=${SIZES:-"1280x720 1920x1080"}
+root=$(cd "$(dirname "${BASH_SOURCE[0]}")/.." && pwd)
+
+# Without a display the framework draws into an 800x480 offscreen surface, which says nothing about a real window.
+if [[ -z "${DISPLAY:-}" ]]; then
+    echo "frame-time.sh: no display (DISPLAY is unset), so there is nothing real to measure." >&2
+    echo "Run it in a desktop session, or: xvfb-run -a -s \"-screen 0 1920x1080x24\" bash bench/frame-time.sh" >&2
+    exit 2
+fi
+
+echo "Building the game and the bare program (Release)..."
+dotnet build "$root/src/Vintrel/Vintrel.csproj" -c Release -nologo -v quiet >/dev/null
+dotnet build "$root/bench/Vintrel.BareFrame/Vintrel.BareFrame.csproj" -c Release -nologo -v quiet >/dev/null
+game_dll="$root/src/Vintrel/bin/Release/net10.0/Vintrel.dll"
+bare_dll="$root/bench/Vintrel.BareFrame/bin/Release/net10.0/Vintrel.BareFrame.dll"
+
+work=$(mktemp -d)
+trap 'rm -rf "$work"' EXIT
+mkdir -p "$work/data"
+
+# One run; prints "first median p99 size" from the stats line, or fails with the program's output.
+measure() {
+    local program=$1 size=$2 count=$3 out="$work/out.txt" line
+    if [[ $program == game ]]; then
+        dotnet "$game_dll" --frames "$count" --stats --window "$size" --mute --data-dir "$work/data" >"$out" 2>&1 || true
+    else
+        dotnet "$bare_dll" --frames "$count" --stats --window "$size" >"$out" 2>&1 || true
+    fi
+
+    line=$(grep -E '^first frame [0-9]+ ms after process start' "$out" | tail -n 1 || true)
+    if [[ -z $line ]]; then
+        echo "frame-time.sh: the $program run at $size printed no stats line; its output:" >&2
+        cat "$out" >&2
+        return 1
+    fi
+
+    sed -E 's/^first frame ([0-9]+) ms .*frames at ([0-9]+x[0-9]+): update\+draw median ([0-9.]+) ms, p99 ([0-9.]+) ms.*/\1 \3 \4 \2/' <<<"$line"
+}
+
+# Loads both from disk once so the first timed run of each does not pay for a cold file cache.
+measure game 1280x720 5 >/dev/null
+measure bare 1280x720 5 >/dev/null
+
+results="$work/results.txt"
+: >"$results"
+printf '\n%-10s %-5s %4s %15s %11s %9s\n' size prog run "first frame ms" "median ms" "p99 ms"
+for size in $sizes; do
+    for ((run = 1; run <= runs; run++)); do
+        for program in game bare; do
+            read -r first median p99 actual < <(measure "$program" "$size" "$frames")
+            note=""
+            [[ $actual == "$size" ]] || note="  (drawn at $actual, not $size)"
+            printf '%-10s %-5s %4d %15s %11s %9s%s\n' "$size" "$program" "$run" "$first" "$median" "$p99" "$note"
+            echo "$size $program $first $median $p99" >>"$results"
+        done
+    done
+done
+
+# Median of the runs for each size and program, then game / bare.
+echo
+echo "Median of $runs runs of $frames frames; ratio = game / bare"
+printf '%-10s %23s %27s %27s\n' size "first frame ms" "update+draw median ms" "update+draw p99 ms"
+printf '%-10s %7s %7s %7s %9s %7s %7s %9s %7s %7s\n' "" game bare ratio game bare ratio game bare ratio
+for size in $sizes; do
+    awk -v size="$size" '
+        function median(list, n,    i, j, t) {
+            for (i = 2; i <= n; i++) for (j = i; j > 1 && list[j - 1] > list[j]; j--) { t = list[j]; list[j] = list[j - 1]; list[j - 1] = t }
+            return n % 2 ? list[(n + 1) / 2] : (list[n / 2] + list[n / 2 + 1]) / 2
+        }
+        $1 == size { n[$2]++; f[$2, n[$2]] = $3; m[$2, n[$2]] = $4; p[$2, n[$2]] = $5 }
+        END {
+            for (k = 1; k <= 2; k++) {
+                prog = k == 1 ? "game" : "bare"
+                for (i = 1; i <= n[prog]; i++) { a[i] = f[prog, i]; b[i] = m[prog, i]; c[i] = p[prog, i] }
+                F[prog] = median(a, n[prog]); M[prog] = median(b, n[prog]); P[prog] = median(c, n[prog])
+            }
+            printf "%-10s %7.0f %7.0f %6.2fx %9.3f %7.3f %6.2fx %9.3f %7.3f %6.2fx\n", size,
+                F["game"], F["bare"], F["game"] / F["bare"], M["game"], M["bare"], M["game"] / M["bare"],
+                P["game"], P["bare"], P["game"] / P["bare"]
+        }' "$results"
+done
+
+echo
+echo "Targets: first frame within 1.5x of the bare program; the game's update+draw p99 under 2 ms at 1920x1080."
+exit 0
