@@ -1,17 +1,8 @@
 namespace Vintrel.FairnessChecker.Tests;
 
-/// <summary>Where the game build puts packs 1 and 2, and whether their absence fails the run or skips it.</summary>
+/// <summary>Where the game build puts packs 1 and 2 (this test project references the game so they exist).</summary>
 internal static class BuiltInPacks
 {
-    /// <summary>
-    /// The one switch: true once the game build always writes the packs, so a missing pack is a failure everywhere.
-    /// Until then VINTREL_REQUIRE_PACKS=1 makes it one for a single run.
-    /// </summary>
-    public const bool AlwaysRequired = false;
-
-    public const string RequireVariable = "VINTREL_REQUIRE_PACKS";
-
-    public static bool Required => AlwaysRequired || Environment.GetEnvironmentVariable(RequireVariable) == "1";
 
     /// <summary>The packs the game build of this test's own configuration produces.</summary>
     public static IReadOnlyList<string> Paths
@@ -55,18 +46,5 @@ internal static class BuiltInPacks
     {
         var framework = new DirectoryInfo(Path.TrimEndingDirectorySeparator(AppContext.BaseDirectory));
         return framework.Parent?.Name ?? "Debug";
-    }
-}
-
-/// <summary>Runs when the built-in packs exist or are required; otherwise skips and says why.</summary>
-internal sealed class BuiltInPacksFactAttribute : FactAttribute
-{
-    public BuiltInPacksFactAttribute()
-    {
-        if (!BuiltInPacks.Required && BuiltInPacks.Missing() is { Count: > 0 } missing)
-        {
-            Skip = $"The game build has not produced the built-in packs yet ({string.Join(", ", missing)}). " +
-                $"Set {BuiltInPacks.RequireVariable}=1 to make this a failure.";
-        }
     }
 }

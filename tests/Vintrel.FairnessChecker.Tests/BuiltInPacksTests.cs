@@ -6,12 +6,12 @@ namespace Vintrel.FairnessChecker.Tests;
 
 public class BuiltInPacksTests
 {
-    [BuiltInPacksFact]
+    [Fact]
     public void The_packs_the_game_ships_with_pass_the_fairness_check()
     {
         var missing = BuiltInPacks.Missing();
         Assert.True(missing.Count == 0,
-            $"The built-in packs are required but missing: {string.Join(", ", missing)}. Build the game (dotnet build Vintrel.slnx) so it writes them.");
+            $"The built-in packs are missing: {string.Join(", ", missing)}. Build the game (dotnet build Vintrel.slnx) so it writes them.");
 
         var report = PackChecker.CheckAll(BuiltInPacks.Paths);
 

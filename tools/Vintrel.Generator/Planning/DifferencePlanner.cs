@@ -52,8 +52,8 @@ internal static class DifferencePlanner
         var chosen = new List<Candidate>();
         Choose(fair, chosen, request.Count, oneKindCap: 2, perCell: 1);
         Choose(fair, chosen, request.Count, oneKindCap: 3, perCell: 1);
+        // Never two in one grid cell: a level with fewer, well spread differences plays better than a crowded corner.
         Choose(fair, chosen, request.Count, oneKindCap: 8, perCell: 1);
-        Choose(fair, chosen, request.Count, oneKindCap: 8, perCell: 2);
         chosen.Sort(static (a, b) => Cell(a.Measure.Box).CompareTo(Cell(b.Measure.Box)));
         return chosen;
     }
