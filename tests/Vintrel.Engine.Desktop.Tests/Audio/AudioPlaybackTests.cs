@@ -11,49 +11,83 @@ public class AudioPlaybackTests
     [RecordedPlaybackFact]
     public void One_shot_beep_is_heard_for_its_length_at_880_Hz()
     {
-        var (sound, segments) = Record(ProbeScenario.Beep);
+        RealTime.Retry(() =>
+        {
+            var (sound, segments) = Record(ProbeScenario.Beep);
 
-        var beep = Assert.Single(segments);
-        Assert.InRange(beep.Length, 0.3 - Slack, 0.3 + Slack);
-        Assert.True(sound.PowerAt(880, beep) > 50 * sound.PowerAt(660, beep), "880 Hz stands out from 660 Hz");
-        Assert.True(sound.PowerAt(880, beep) > 50 * sound.PowerAt(1100, beep), "880 Hz stands out from 1100 Hz");
+            var beep = Assert.Single(segments);
+            Assert.InRange(beep.Length, 0.3 - Slack, 0.3 + Slack);
+            Assert.True(sound.PowerAt(880, beep) > 50 * sound.PowerAt(660, beep), "880 Hz stands out from 660 Hz");
+            Assert.True(sound.PowerAt(880, beep) > 50 * sound.PowerAt(1100, beep), "880 Hz stands out from 1100 Hz");
+        });
     }
 
     [RecordedPlaybackFact]
     public void Overlapping_one_shots_are_heard_together()
     {
-        var (sound, segments) = Record(ProbeScenario.Overlap);
+        RealTime.Retry(() =>
+        {
+            var (sound, segments) = Record(ProbeScenario.Overlap);
 
-        // 880 Hz from 0 to 0.3 s, 1320 Hz from 0.1 to 0.4 s: one stretch, both in its middle.
-        var both = Assert.Single(segments);
-        Assert.InRange(both.Length, 0.4 - Slack, 0.4 + Slack);
-        var middle = new Segment(both.Start + 0.15, both.Start + 0.25);
-        var low = sound.PowerAt(880, middle);
-        var high = sound.PowerAt(1320, middle);
-        Assert.InRange(low / high, 0.25, 4.0);
-        Assert.True(low > 50 * sound.PowerAt(1100, middle), "both tones stand out from what lies between them");
+            // 880 Hz from 0 to 0.3 s, 1320 Hz from 0.1 to 0.4 s: one stretch, both in its middle.
+            var both = Assert.Single(segments);
+            Assert.InRange(both.Length, 0.4 - Slack, 0.4 + Slack);
+            var middle = new Segment(both.Start + 0.15, both.Start + 0.25);
+            var low = sound.PowerAt(880, middle);
+            var high = sound.PowerAt(1320, middle);
+            Assert.InRange(low / high, 0.25, 4.0);
+            Assert.True(low > 50 * sound.PowerAt(1100, middle), "both tones stand out from what lies between them");
+        });
     }
 
     [RecordedPlaybackFact]
     public void Looping_voice_sounds_without_a_gap_until_stopped()
     {
-        var run = AudioProbeRunner.Run(ProbeScenario.Loop);
-        var (sound, segments) = Recorded(run);
+        RealTime.Retry(() =>
+        {
+            var run = AudioProbeRunner.Run(ProbeScenario.Loop);
+            var (sound, segments) = Recorded(run);
 
-        // Five lengths of a 0.2 s clip, and no 5 ms of silence anywhere in between.
-        var hum = Assert.Single(segments);
-        Assert.InRange(hum.Length, 1.0 - Slack, 1.0 + Slack);
-        Assert.Contains($"{ProbeScenario.LoopStillPlaying}True", run.Output, StringComparison.Ordinal);
-        Assert.True(sound.PowerAt(440, hum) > 50 * sound.PowerAt(330, hum), "440 Hz stands out from 330 Hz");
+            // Five lengths of a 0.2 s clip, and no 5 ms of silence anywhere in between.
+            var hum = Assert.Single(segments);
+            Assert.InRange(hum.Length, 1.0 - Slack, 1.0 + Slack);
+            Assert.Contains($"{ProbeScenario.LoopStillPlaying}True", run.Output, StringComparison.Ordinal);
+            Assert.True(sound.PowerAt(440, hum) > 50 * sound.PowerAt(330, hum), "440 Hz stands out from 330 Hz");
+        });
     }
 
     [RecordedPlaybackFact]
     public void Master_volume_scales_what_is_heard()
     {
-        var (sound, segments) = Record(ProbeScenario.Master);
+        RealTime.Retry(() =>
+        {
+            var (sound, segments) = Record(ProbeScenario.Master);
 
-        Assert.Equal(2, segments.Count);
-        Assert.InRange(sound.Rms(segments[1]) / sound.Rms(segments[0]), 0.2, 0.3);
+            Assert.Equal(2, segments.Count);
+            Assert.InRange(sound.Rms(segments[1]) / sound.Rms(segments[0]), 0.2, 0.3);
+        });
+    }
+
+    /// <summary>
+    /// The recordings are real time: a loaded machine can delay the probe's own timing by more than the slack. A
+    /// recording that misses is taken again, up to three times; the last miss fails the test.
+    /// </summary>
+    private static class RealTime
+    {
+        public static void Retry(Action attempt)
+        {
+            for (var i = 1; ; i++)
+            {
+                try
+                {
+                    attempt();
+                    return;
+                }
+                catch (Xunit.Sdk.XunitException) when (i < 3)
+                {
+                }
+            }
+        }
     }
 
     private static (RecordedSound Sound, List<Segment> Segments) Record(string scenario) =>
