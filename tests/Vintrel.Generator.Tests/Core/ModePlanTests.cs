@@ -62,13 +62,13 @@ public sealed class ModePlanTests
     [Fact]
     public void Built_computer_levels_have_an_odd_count_or_eight_and_carry_their_marker()
     {
-        var specs = PackBuilder.Specs(1, 99, 25);
-        var computer = new List<LevelSpec>();
-        foreach (var spec in specs)
+        var recipes = PackBuilder.Recipes(1, 99, 25);
+        var computer = new List<LevelRecipe>();
+        foreach (var recipe in recipes)
         {
-            if (spec.Mode == LevelMode.Computer)
+            if (recipe.Mode == LevelMode.Computer)
             {
-                computer.Add(spec);
+                computer.Add(recipe);
             }
         }
 
@@ -89,7 +89,7 @@ public sealed class ModePlanTests
     [InlineData(LevelMode.Bonus, "Level 03=BM")]
     public void Template_name_carries_the_mode_marker(LevelMode mode, string name)
     {
-        var spec = new LevelSpec(1, 2, 0, mode, Vintrel.Generator.Themes.ThemeCatalogue.All[0]);
-        Assert.Equal(name, spec.Name);
+        var recipe = new LevelRecipe(1, 2, 0, mode, Vintrel.Generator.Themes.ThemeCatalogue.All[0]);
+        Assert.Equal(name, recipe.Name);
     }
 }

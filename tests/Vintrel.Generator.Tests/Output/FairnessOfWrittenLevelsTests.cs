@@ -61,7 +61,7 @@ public sealed class FairnessOfWrittenLevelsTests : IClassFixture<SmallPack>
             }
 
             // One per cell where the scene allows; a second in a cell only as a last resort.
-            Assert.True(cells.Count >= Math.Min(level.Differences.Count, 5), $"{level.Spec.Name}: {cells.Count} cells for {level.Differences.Count} differences");
+            Assert.True(cells.Count >= Math.Min(level.Differences.Count, 5), $"{level.Recipe.Name}: {cells.Count} cells for {level.Differences.Count} differences");
         }
     }
 }

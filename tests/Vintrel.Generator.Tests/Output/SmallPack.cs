@@ -13,12 +13,12 @@ public sealed class SmallPack
 
     public SmallPack()
     {
-        Specs = PackBuilder.Specs(Pack, Seed, Levels);
-        Built = PackBuilder.BuildLevels(Specs, threads: 1, contactSheets: null);
+        Recipes = PackBuilder.Recipes(Pack, Seed, Levels);
+        Built = PackBuilder.BuildLevels(Recipes, threads: 1, contactSheets: null);
         Bytes = PackBuilder.Archive(Pack, Built);
     }
 
-    internal IReadOnlyList<LevelSpec> Specs { get; }
+    internal IReadOnlyList<LevelRecipe> Recipes { get; }
 
     internal BuiltLevel[] Built { get; }
 

@@ -29,8 +29,8 @@ internal static class GeneratorCommand
         for (var pack = options.FromPack; pack <= options.ToPack; pack++)
         {
             var watch = Stopwatch.StartNew();
-            var specs = PackBuilder.Specs(pack, PackSeed(pack, options.Seed), options.Levels);
-            var levels = PackBuilder.BuildLevels(specs, options.Threads, options.ContactSheets);
+            var recipes = PackBuilder.Recipes(pack, PackSeed(pack, options.Seed), options.Levels);
+            var levels = PackBuilder.BuildLevels(recipes, options.Threads, options.ContactSheets);
             var bytes = PackBuilder.Archive(pack, levels);
             var path = Path.Combine(options.OutFolder, PackNaming.BundleName(pack) + options.Extension);
             File.WriteAllBytes(path, bytes);

@@ -15,7 +15,7 @@ internal static class ContactSheet
     private static readonly SKColor[] BoxColours = [new(0xff, 0x3b, 0x30), new(0xff, 0x95, 0x00), new(0xff, 0xcc, 0x00), new(0x34, 0xc7, 0x59), new(0x00, 0xc7, 0xbe), new(0x00, 0x7a, 0xff), new(0xaf, 0x52, 0xde), new(0xff, 0x2d, 0x55)];
     private static readonly Lazy<SKTypeface?> Font = new(FindFont);
 
-    public static void Write(string path, LevelSpec spec, SKBitmap one, SKBitmap two, IReadOnlyList<Candidate> differences)
+    public static void Write(string path, LevelRecipe recipe, SKBitmap one, SKBitmap two, IReadOnlyList<Candidate> differences)
     {
         var captionHeight = Font.Value is null ? 0 : (LineHeight * (differences.Count + 1)) + Gap;
         var width = (Picture.Width * 2) + (Gap * 3);
@@ -39,7 +39,7 @@ internal static class ContactSheet
                 using var font = new SKFont(typeface, 24);
                 using var paint = new SKPaint { IsAntialias = true, Color = SKColors.White };
                 var y = Picture.Height + (Gap * 2) + 24f;
-                canvas.DrawText($"{spec.Name}  {spec.Theme.Name}  seed {spec.Seed:x16}", Gap, y, SKTextAlign.Left, font, paint);
+                canvas.DrawText($"{recipe.Name}  {recipe.Theme.Name}  seed {recipe.Seed:x16}", Gap, y, SKTextAlign.Left, font, paint);
                 for (var k = 0; k < differences.Count; k++)
                 {
                     y += LineHeight;

@@ -16,17 +16,17 @@ internal static class LevelBuilder
 {
     private const int MaxAttempts = 12;
 
-    public static BuiltLevel Build(LevelSpec spec, string? contactSheetFolder)
+    public static BuiltLevel Build(LevelRecipe recipe, string? contactSheetFolder)
     {
         string? lastProblem = null;
         for (var attempt = 0; attempt < MaxAttempts; attempt++)
         {
-            var seed = Rng.Mix(spec.Seed, (ulong)attempt);
+            var seed = Rng.Mix(recipe.Seed, (ulong)attempt);
             var rng = new Rng(seed);
-            var count = ModePlan.DifferenceCount(spec.Mode, spec.Pack, spec.Index, spec.Seed);
-            var scene = spec.Theme.Compose(rng.Fork());
-            var differences = DifferencePlanner.Plan(scene, rng.Fork(), Request(spec, count));
-            differences = Trim(spec.Mode, differences);
+            var count = ModePlan.DifferenceCount(recipe.Mode, recipe.Pack, recipe.Index, recipe.Seed);
+            var scene = recipe.Theme.Compose(rng.Fork());
+            var differences = DifferencePlanner.Plan(scene, rng.Fork(), Request(recipe, count));
+            differences = Trim(recipe.Mode, differences);
             if (differences.Count < 5)
             {
                 lastProblem = $"only {differences.Count} fair differences";
@@ -47,23 +47,23 @@ internal static class LevelBuilder
                 continue;
             }
 
-            var built = Encode(spec, one, two, differences, scene.VisibleCount, attempt + 1);
+            var built = Encode(recipe, one, two, differences, scene.VisibleCount, attempt + 1);
             if (contactSheetFolder is not null)
             {
-                ContactSheet.Write(Path.Combine(contactSheetFolder, $"{PackNaming.BundleName(spec.Pack)}-{spec.Index + 1:00}.png"), spec, one, two, differences);
+                ContactSheet.Write(Path.Combine(contactSheetFolder, $"{PackNaming.BundleName(recipe.Pack)}-{recipe.Index + 1:00}.png"), recipe, one, two, differences);
             }
 
             return built;
         }
 
-        throw new InvalidOperationException($"{PackNaming.BundleName(spec.Pack)} {spec.Name} ({spec.Theme.Name}): {lastProblem}");
+        throw new InvalidOperationException($"{PackNaming.BundleName(recipe.Pack)} {recipe.Name} ({recipe.Theme.Name}): {lastProblem}");
     }
 
-    private static PlanRequest Request(LevelSpec spec, int count) => spec.Mode switch
+    private static PlanRequest Request(LevelRecipe recipe, int count) => recipe.Mode switch
     {
         LevelMode.Hard => new PlanRequest(count, 0.25f, 1f, 1.6f),
         LevelMode.Timer => new PlanRequest(count, 1.5f, 1f, 0.35f),
-        _ when spec.Pack == 1 && spec.Index < ModePlan.TeachingLevels => new PlanRequest(count, 2f, 1f, 0.2f),
+        _ when recipe.Pack == 1 && recipe.Index < ModePlan.TeachingLevels => new PlanRequest(count, 2f, 1f, 0.2f),
         _ => new PlanRequest(count, 1f, 1f, 0.8f),
     };
 
@@ -150,22 +150,22 @@ internal static class LevelBuilder
         return false;
     }
 
-    private static BuiltLevel Encode(LevelSpec spec, SKBitmap one, SKBitmap two, List<Candidate> differences, int propCount, int attempts)
+    private static BuiltLevel Encode(LevelRecipe recipe, SKBitmap one, SKBitmap two, List<Candidate> differences, int propCount, int attempts)
     {
         var files = new List<KeyValuePair<string, byte[]>>();
-        var picture = $"{spec.Folder}/picture.png";
+        var picture = $"{recipe.Folder}/picture.png";
         files.Add(new(picture, Png.Encode(two)));
         var regions = new List<RegionEntry>();
         for (var k = 0; k < differences.Count; k++)
         {
             var box = differences[k].Measure.Box;
-            var patch = $"{spec.Folder}/region{k}.png";
+            var patch = $"{recipe.Folder}/region{k}.png";
             var pixels = new SKRectI(box.Left * Picture.Scale, box.Top * Picture.Scale, box.Right * Picture.Scale, box.Bottom * Picture.Scale);
             files.Add(new(patch, Png.Encode(one, pixels)));
             regions.Add(new RegionEntry(box.Left, box.Top, box.Width, box.Height, patch));
         }
 
-        var entry = new TemplateEntry(spec.Name, Picture.LogicalWidth, Picture.LogicalHeight, picture, regions);
-        return new BuiltLevel(spec, entry, files, differences, propCount, attempts);
+        var entry = new TemplateEntry(recipe.Name, Picture.LogicalWidth, Picture.LogicalHeight, picture, regions);
+        return new BuiltLevel(recipe, entry, files, differences, propCount, attempts);
     }
 }

@@ -10,24 +10,24 @@ namespace Vintrel.Generator.Output;
 /// </summary>
 internal static class PackBuilder
 {
-    public static IReadOnlyList<LevelSpec> Specs(int pack, ulong packSeed, int levels)
+    public static IReadOnlyList<LevelRecipe> Recipes(int pack, ulong packSeed, int levels)
     {
         var modes = ModePlan.Modes(pack, levels, packSeed);
         var themes = ThemeOrder(packSeed, levels);
-        var specs = new LevelSpec[levels];
+        var recipes = new LevelRecipe[levels];
         for (var i = 0; i < levels; i++)
         {
-            specs[i] = new LevelSpec(pack, i, Rng.Mix(packSeed, (ulong)(i + 1)), modes[i], themes[i]);
+            recipes[i] = new LevelRecipe(pack, i, Rng.Mix(packSeed, (ulong)(i + 1)), modes[i], themes[i]);
         }
 
-        return specs;
+        return recipes;
     }
 
-    public static BuiltLevel[] BuildLevels(IReadOnlyList<LevelSpec> specs, int threads, string? contactSheets)
+    public static BuiltLevel[] BuildLevels(IReadOnlyList<LevelRecipe> recipes, int threads, string? contactSheets)
     {
-        var built = new BuiltLevel[specs.Count];
+        var built = new BuiltLevel[recipes.Count];
         var options = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, threads) };
-        Parallel.For(0, specs.Count, options, i => built[i] = LevelBuilder.Build(specs[i], contactSheets));
+        Parallel.For(0, recipes.Count, options, i => built[i] = LevelBuilder.Build(recipes[i], contactSheets));
         return built;
     }
 
