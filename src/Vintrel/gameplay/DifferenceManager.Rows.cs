@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vintrel.Engine.Diagnostics;
+using Vintrel.Engine.Particles;
 using Vintrel.Engine.Tweens;
 using Vintrel.Levels;
 
@@ -15,6 +16,9 @@ public sealed partial class DifferenceManager
     /// </summary>
     private int _findsSignalled;
 
+    /// <summary>Flights of the find trail not arrived yet; the trail stops when the last one lands.</summary>
+    private int _trailsInFlight;
+
     /// <summary>The level the rows were last reset for.</summary>
     public LevelManager.LevelInfo? Level => _level;
 
@@ -24,10 +28,11 @@ public sealed partial class DifferenceManager
         ArgumentNullException.ThrowIfNull(level);
         _level = level;
         _findsSignalled = 0;
+        _trailsInFlight = 0;
 
         // A trail still flying from the last level must not mark a row of this one.
-        PS_FindSucessTrail?.Transform.KillTweens();
-        PS_BonusCoinTrail?.Transform.KillTweens();
+        StopTrail(PS_FindSucessTrail);
+        StopTrail(PS_BonusCoinTrail);
 
         var bonus = level.CurrentLevelMode == LevelManager.LevelModes.BONUS_MODE;
         for (var r = 0; r < difference.Count; r++)
@@ -80,10 +85,31 @@ public sealed partial class DifferenceManager
         }
 
         trail.Play();
+        _trailsInFlight++;
 
         // One effect, several flights: each flight's completion keeps its own row.
         trail.Transform.TweenMove(AtDepth(row.MainCounter!.Transform.Position), FindTrailSeconds)
-            .OnComplete(() => MarkFound(row, isbyComputer));
+            .OnComplete(() => TrailArrived(row, isbyComputer));
+    }
+
+    private static void StopTrail(ParticleEmitter? trail)
+    {
+        if (trail != null)
+        {
+            trail.Transform.KillTweens();
+            trail.Stop();
+        }
+    }
+
+    private void TrailArrived(DiffernceData row, bool isbyComputer)
+    {
+        if (--_trailsInFlight <= 0)
+        {
+            _trailsInFlight = 0;
+            PS_FindSucessTrail?.Stop();
+        }
+
+        MarkFound(row, isbyComputer);
     }
 
     private static Vector3 AtDepth(Vector3 position) => new(position.X, position.Y, EffectDepth);
@@ -159,11 +185,11 @@ public sealed partial class DifferenceManager
             return;
         }
 
-        coins.Stop();
-        coins.Transform.KillTweens();
+        StopTrail(coins);
         coins.Transform.Position = AtDepth(row.MainCounter.Transform.Position);
         coins.Play();
-        coins.Transform.TweenMove(AtDepth(objTotalCoinsPlayScreen.Transform.Position), CoinTrailSeconds);
+        coins.Transform.TweenMove(AtDepth(objTotalCoinsPlayScreen.Transform.Position), CoinTrailSeconds)
+            .OnComplete(() => coins.Stop());
     }
 
     private int CompletedDifferenceCount() => _findsSignalled;
