@@ -5,8 +5,10 @@ using Vintrel.Engine.Desktop.Host;
 using Vintrel.Engine.Desktop.Logging;
 using Vintrel.Engine.Desktop.Text;
 using Vintrel.Engine.Diagnostics;
+using Vintrel.Foundation;
 using Vintrel.Platform.Configuration;
 using Vintrel.Platform.Localization;
+using Vintrel.Platform.Preferences;
 using Vintrel.Platform.Storage;
 using Vintrel.Screens.Theme;
 
@@ -54,6 +56,8 @@ public static class Program
         Log.Info($"Vintrel starting; data folder {folder.RootPath}{(folder.IsReadOnly ? " (read-only: " + folder.ReadOnlyReason + ")" : "")}.");
         var settings = SettingsLoader.LoadDefault(options.Server);
         Log.Info($"Level-pack server: {settings.LevelPackServer?.ToString() ?? "none"}.");
+        Constants.Configure(settings);
+        var preferences = JsonPreferenceStore.Open(folder);
         var localization = Localization.CreateDefault(folder);
         using var text = new TextServices();
         text.Fonts.PreferredCjk = CjkFor(localization.CurrentLanguage);
@@ -76,8 +80,10 @@ public static class Program
             var services = host.CreateServices();
             services.Audio = audio;
             services.TextMeasurer = text.Measurer;
+            services.Preferences = preferences;
             var scene = new Scene(services);
             GameApp.Build(scene, localization);
+            preferences.Attach(scene);
             return scene;
         }, text.Rasterizer);
         Log.Info($"Vintrel stopped with exit code {exit}.");
