@@ -1,18 +1,13 @@
+using Vintrel.Foundation;
+
 namespace Vintrel.Gameplay;
 
 public sealed partial class DifferenceManager
 {
-    private const string BonusLevelKeyPrefix = "BonusLevel";
-    private const string TotalCoinsKey = "TotalCoins";
-    private const int DefaultTotalCoins = 100;
+    private static int BonusBest(int globalLevelNo) => UserInfo.GetLastCompletedDifferenceBonusMode(globalLevelNo);
 
-    private int BonusBest(int globalLevelNo) => Scene.Services.Preferences.GetInt(BonusLevelKeyPrefix + globalLevelNo, -1);
+    private static void SaveBonusBest(int globalLevelNo, int count) => UserInfo.SaveBonusModeDifferenceState(globalLevelNo, count);
 
-    private void SaveBonusBest(int globalLevelNo, int count) => Scene.Services.Preferences.SetInt(BonusLevelKeyPrefix + globalLevelNo, count);
-
-    private void AddCoins(int coins)
-    {
-        var store = Scene.Services.Preferences;
-        store.SetInt(TotalCoinsKey, store.GetInt(TotalCoinsKey, DefaultTotalCoins) + coins);
-    }
+    // Through the profile, so the coin displays hear of the payment.
+    private static void AddCoins(int coins) => UserInfo.TotalCoins += coins;
 }
