@@ -3,6 +3,7 @@ using Vintrel.Engine;
 using Vintrel.Engine.Desktop.Audio;
 using Vintrel.Engine.Desktop.Host;
 using Vintrel.Engine.Diagnostics;
+using Vintrel.Gameplay;
 using Vintrel.Platform.Storage;
 using Vintrel.Screens.Theme;
 
@@ -96,6 +97,12 @@ public static class Program
                 services.TextMeasurer = startup.Text.Measurer;
                 var scene = new Scene(services);
                 GameApp.Build(scene, startup.Localization);
+                GameController.DeveloperKeys |= options.Dev;
+                if (options.Level is { } level)
+                {
+                    GameApp.StartLevel(level);
+                }
+
                 return scene;
             }, text);
         }
