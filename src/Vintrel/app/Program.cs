@@ -95,8 +95,10 @@ public static class Program
                 var services = host.CreateServices();
                 services.Audio = audio;
                 services.TextMeasurer = startup.Text.Measurer;
+                services.Preferences = startup.Preferences;
                 var scene = new Scene(services);
                 GameApp.Build(scene, startup.Localization);
+                startup.Preferences.Attach(scene);
                 GameController.DeveloperKeys |= options.Dev;
                 if (options.Level is { } level)
                 {

@@ -2,8 +2,10 @@ using Vintrel.Engine.Desktop.Logging;
 using Vintrel.Engine.Desktop.Text;
 using Vintrel.Engine.Diagnostics;
 using Vintrel.Engine.Rendering;
+using Vintrel.Foundation;
 using Vintrel.Platform.Configuration;
 using Vintrel.Platform.Localization;
+using Vintrel.Platform.Preferences;
 using Vintrel.Platform.Storage;
 
 namespace Vintrel.App;
@@ -15,9 +17,10 @@ namespace Vintrel.App;
 /// </summary>
 internal sealed class Startup : IDisposable
 {
-    private Startup(LoggingSetup logging, GameSettings settings, Localization localization, TextServices text)
+    private Startup(LoggingSetup logging, GameSettings settings, JsonPreferenceStore preferences, Localization localization, TextServices text)
     {
         Logging = logging;
+        Preferences = preferences;
         Settings = settings;
         Localization = localization;
         Text = text;
@@ -26,6 +29,9 @@ internal sealed class Startup : IDisposable
     public LoggingSetup Logging { get; }
 
     public GameSettings Settings { get; }
+
+    /// <summary>The player's saved profile, loaded before the first scene reads it.</summary>
+    public JsonPreferenceStore Preferences { get; }
 
     public Localization Localization { get; }
 
@@ -42,13 +48,15 @@ internal sealed class Startup : IDisposable
             Log.Info($"Vintrel starting; data folder {folder.RootPath}{(folder.IsReadOnly ? " (read-only: " + folder.ReadOnlyReason + ")" : "")}.");
             var settings = SettingsLoader.LoadDefault(serverOverride);
             Log.Info($"Level-pack server: {settings.LevelPackServer?.ToString() ?? "none"}.");
+            Constants.Configure(settings);
+            var preferences = JsonPreferenceStore.Open(folder);
             var localization = Localization.CreateDefault(folder);
             text = new TextServices();
             var fonts = text.Fonts;
             fonts.PreferredCjk = CjkFor(localization.CurrentLanguage);
             localization.LanguageChanged += language => fonts.PreferredCjk = CjkFor(language);
             WarmUp(text, localization);
-            return new Startup(logging, settings, localization, text);
+            return new Startup(logging, settings, preferences, localization, text);
         }
         catch
         {
