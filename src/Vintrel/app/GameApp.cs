@@ -1,4 +1,5 @@
 using Vintrel.Engine;
+using Vintrel.Engine.Diagnostics;
 using Vintrel.Engine.UI;
 using Vintrel.Foundation;
 using Vintrel.Gameplay;
@@ -43,8 +44,41 @@ public static class GameApp
         screens.Transform.Stretch();
         var main = MainScreen.Build(kit, screens);
         var placeholder = PlaceholderScreen.Build(kit, screens);
-        var navigator = canvas.AddComponent(new ShellNavigator { Main = main, Placeholder = placeholder });
+        var game = GameController.Instance!;
+        var play = PlayScreen.Build(kit, screens, game);
+        var navigator = canvas.AddComponent(new ShellNavigator { Main = main, Placeholder = placeholder, Play = play });
+        game.OpenPlayScreen = navigator.ShowPlayScreen;
+        game.OpenLevelScreen = navigator.ShowMainScreen;
         return new AppScene(scene, canvas, navigator);
+    }
+
+    /// <summary>
+    /// Opens built-in level <paramref name="globalLevelNo"/> straight on the play screen; false (and a log line) when
+    /// no built-in pack holds it or it cannot be played.
+    /// </summary>
+    public static bool StartLevel(int globalLevelNo)
+    {
+        var loader = AssetBundleLoader.Instance;
+        var game = GameController.Instance;
+        var pack = ((globalLevelNo - 1) / LevelManager.LevelsPerPack) + 1;
+        var levelNo = (globalLevelNo - 1) % LevelManager.LevelsPerPack;
+        if (loader is null || game is null || globalLevelNo < 1 || pack > AssetBundleLoader.BuiltInPacks)
+        {
+            Log.Error($"Level {globalLevelNo} is not a built-in level.");
+            return false;
+        }
+
+        loader.LoadLevelPack(pack);
+        if (!loader.IsLevelPlayable(levelNo))
+        {
+            Log.Error($"Level {globalLevelNo} cannot be played.");
+            return false;
+        }
+
+        GameController.Currentlevelinfo =
+            LevelManager.LevelInfo.ForLevel(pack, levelNo, loader.Loadedlevels[levelNo], UserInfo.LastUnlockedLevel);
+        game.GenerateLevelinPlayArea();
+        return true;
     }
 }
 

@@ -3,6 +3,7 @@ using Vintrel.Engine;
 using Vintrel.Engine.Desktop.Audio;
 using Vintrel.Engine.Desktop.Host;
 using Vintrel.Engine.Diagnostics;
+using Vintrel.Gameplay;
 using Vintrel.Platform.Storage;
 using Vintrel.Screens.Theme;
 
@@ -98,6 +99,12 @@ public static class Program
                 var scene = new Scene(services);
                 GameApp.Build(scene, startup.Localization);
                 startup.Preferences.Attach(scene);
+                GameController.DeveloperKeys |= options.Dev;
+                if (options.Level is { } level)
+                {
+                    GameApp.StartLevel(level);
+                }
+
                 return scene;
             }, text);
         }

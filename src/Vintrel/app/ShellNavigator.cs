@@ -17,6 +17,9 @@ public sealed class ShellNavigator : Component
 
     public GameObject? Placeholder { get; set; }
 
+    /// <summary>The play screen; opened in place of the main screen until the screen controller takes over.</summary>
+    public GameObject? Play { get; set; }
+
     public bool IsPlaceholderOpen => Placeholder is { ActiveSelf: true } && !_closing;
 
     private bool _closing;
@@ -72,6 +75,22 @@ public sealed class ShellNavigator : Component
             Placeholder!.SetActive(false);
             _closing = false;
         }
+    }
+
+    /// <summary>Switches the play screen on and the main screen (and the placeholder) off.</summary>
+    public void ShowPlayScreen()
+    {
+        Placeholder?.SetActive(false);
+        _closing = false;
+        Main?.SetActive(false);
+        Play?.SetActive(true);
+    }
+
+    /// <summary>Leaves the play screen for the main screen.</summary>
+    public void ShowMainScreen()
+    {
+        Play?.SetActive(false);
+        Main?.SetActive(true);
     }
 
     private static ClipPlayer PlayerOf(GameObject panel)

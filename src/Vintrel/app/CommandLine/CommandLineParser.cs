@@ -12,7 +12,7 @@ public static class CommandLineParser
 {
     public const string Usage =
         "Usage: Vintrel [--data-dir DIR] [--frames N] [--screenshot PATH] [--window WxH] [--fullscreen] [--mute] "
-        + "[--server URL] [--stats] [--help]";
+        + "[--server URL] [--stats] [--level N] [--dev] [--help]";
 
     public static string HelpText { get; } = string.Join(
         Environment.NewLine,
@@ -28,6 +28,8 @@ public static class CommandLineParser
         "  --mute              no sound or music",
         "  --server URL        base http(s) URL of the level-pack server",
         "  --stats             show frame statistics",
+        "  --level N           open built-in level N (1..50) straight on the play screen",
+        "  --dev               developer keys: T runs the game ten times faster, Y back to normal",
         "  --help              show this help");
 
     public static ParseResult Parse(IReadOnlyList<string> args)
@@ -68,6 +70,8 @@ public static class CommandLineParser
         private bool _mute;
         private Uri? _server;
         private bool _stats;
+        private int? _level;
+        private bool _dev;
 
         public GameOptions ToOptions() => new()
         {
@@ -79,6 +83,8 @@ public static class CommandLineParser
             Mute = _mute,
             Server = _server,
             Stats = _stats,
+            Level = _level,
+            Dev = _dev,
         };
 
         /// <summary>Reads the flag at <paramref name="i"/> (and its value); returns what was wrong, if anything.</summary>
@@ -124,10 +130,10 @@ public static class CommandLineParser
             return SetValue(name, value);
         }
 
-        private static bool IsSwitch(string name) => name is "--fullscreen" or "--mute" or "--stats";
+        private static bool IsSwitch(string name) => name is "--fullscreen" or "--mute" or "--stats" or "--dev";
 
         private static bool IsKnown(string name) =>
-            IsSwitch(name) || name is "--data-dir" or "--frames" or "--screenshot" or "--window" or "--server";
+            IsSwitch(name) || name is "--data-dir" or "--frames" or "--screenshot" or "--window" or "--server" or "--level";
 
         private string? SetSwitch(string name)
         {
@@ -138,6 +144,9 @@ public static class CommandLineParser
                     break;
                 case "--mute":
                     _mute = true;
+                    break;
+                case "--dev":
+                    _dev = true;
                     break;
                 default:
                     _stats = true;
@@ -153,6 +162,7 @@ public static class CommandLineParser
             "--screenshot" => ReadPath(name, value, out _screenshot),
             "--frames" => ReadFrames(value),
             "--window" => ReadWindow(value),
+            "--level" => ReadLevel(value),
             _ => ReadServer(value),
         };
 
@@ -183,6 +193,17 @@ public static class CommandLineParser
             }
 
             _frames = frames;
+            return null;
+        }
+
+        private string? ReadLevel(string value)
+        {
+            if (!TryParseCount(value, out var level) || level == 0)
+            {
+                return $"--level must be a level number from 1, not '{value}'";
+            }
+
+            _level = level;
             return null;
         }
 

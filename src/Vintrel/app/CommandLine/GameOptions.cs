@@ -24,4 +24,10 @@ public sealed record GameOptions
 
     /// <summary>Show frame statistics.</summary>
     public bool Stats { get; init; }
+
+    /// <summary>Global number of a built-in level to open straight on the play screen.</summary>
+    public int? Level { get; init; }
+
+    /// <summary>Developer keys on (they are always on in Debug builds).</summary>
+    public bool Dev { get; init; }
 }

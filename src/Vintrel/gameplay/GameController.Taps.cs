@@ -1,0 +1,218 @@
+using System.Numerics;
+using Vintrel.Engine;
+using Vintrel.Engine.Mathematics;
+using Vintrel.Engine.Particles;
+using Vintrel.Engine.Tweens;
+using Vintrel.Engine.UI;
+using Vintrel.Foundation;
+using Vintrel.Levels;
+
+namespace Vintrel.Gameplay;
+
+public sealed partial class GameController
+{
+    /// <summary>Seconds of locked input after a find in timer mode, before the next difference comes on show.</summary>
+    public const float TimerModeHandOverDelay = 1f;
+
+    /// <summary>Seconds between the last find and the level-complete screen.</summary>
+    public const float LevelCompleteDelay = 2f;
+
+    /// <summary>Seconds between the last life lost and the failing screen.</summary>
+    public const float OutOfLivesDelay = 0.5f;
+
+    private Action? _handOver;
+    private Action? _openLevelComplete;
+    private Action? _openOutOfLives;
+
+    /// <summary>Region <paramref name="partid"/> is found, by the player or, when flagged, by the computer.</summary>
+    public void Btn_DifferenceParts(int partid)
+    {
+        var info = Currentlevelinfo;
+        if (info is null || partid < 0 || partid >= p1child.Count || !TMDiff.Contains(partid))
+        {
+            // Already found (both markers report the same id) or not a region of this level.
+            return;
+        }
+
+        SoundController.Instance?.Play_CorrectDifference();
+        if (partid == CurrentHintIndex)
+        {
+            DisableHint();
+        }
+
+        var region1 = p1child[partid];
+        var region2 = p2child[partid];
+        ShowFound(region1);
+        ShowFound(region2);
+        PlayAt(ps_OnFindCorrectDiff1, trans_OnFindCorrectDiff1, region1);
+        PlayAt(ps_OnFindCorrectDiff2, trans_OnFindCorrectDiff2, region2);
+        if (PS_FindSucessTrail is not null)
+        {
+            PS_FindSucessTrail.Transform.Position = CentreOf(region2);
+        }
+
+        TMDiff.Remove(partid);
+        var mode = info.CurrentLevelMode;
+        if (mode == LevelManager.LevelModes.TIMER_MODE)
+        {
+            TMCurrDiff++;
+            InputManager.EnableInput = false;
+            _handOver ??= HandOverAfterFind;
+            this.StartDelayed(_handOver, TimerModeHandOverDelay);
+            MarkRow(partid, false);
+        }
+        else if (mode == LevelManager.LevelModes.COMPUTER_MODE && IsClickedByComputer)
+        {
+            TotalDiffofComputer++;
+            SetComputerCount(TotalDiffofComputer);
+            MarkRow(TotalCompletedDifference, true);
+            IsClickedByComputer = false;
+        }
+        else
+        {
+            if (mode == LevelManager.LevelModes.COMPUTER_MODE)
+            {
+                TotalDiffofUser++;
+                SetUserCount(TotalDiffofUser);
+            }
+
+            MarkRow(TotalCompletedDifference, false);
+        }
+
+        TotalCompletedDifference++;
+        if (TotalCompletedDifference == info.TotalDifference)
+        {
+            CompleteLevel(info);
+        }
+    }
+
+    /// <summary>A quick tap on a picture away from any difference: a life goes, with a trail to the hearts.</summary>
+    public void OnPointerDownonScreen()
+    {
+        SoundController.Instance?.Play_WrongDifference();
+        if (TotalLife > 0)
+        {
+            var at = Scene.Camera.ScreenToWorld(Scene.Input.MousePosition, EffectDepth);
+            if (PS_WrongTap is not null)
+            {
+                PS_WrongTap.Transform.Position = at;
+                PS_WrongTap.Play();
+            }
+
+            if (Ps_WrongTrail is not null)
+            {
+                var trail = Ps_WrongTrail;
+                trail.Stop();
+                trail.Transform.Position = at;
+                trail.Play();
+                if (TransLifePanel is not null)
+                {
+                    var target = AtDepth(TransLifePanel.Transform.Position);
+                    trail.Transform.TweenMove(target, 0.3f).SetDelay(0.1f).OnComplete(PlayReduceLife);
+                }
+            }
+
+            TotalLife--;
+        }
+
+        if (TotalLife == 0)
+        {
+            InputManager.EnableInput = false;
+            _openOutOfLives ??= OpenOutOfLives;
+            this.StartDelayed(_openOutOfLives, OutOfLivesDelay);
+        }
+    }
+
+    private void CompleteLevel(LevelManager.LevelInfo info)
+    {
+        StopMainTimer();
+        if (info.CurrentLevelMode == LevelManager.LevelModes.DARK_MODE)
+        {
+            StopDarkmodeTween();
+        }
+
+        if (info.CurrentLevelMode == LevelManager.LevelModes.COMPUTER_MODE && TotalDiffofUser < TotalDiffofComputer)
+        {
+            ShowLevelFailedScreen();
+            return;
+        }
+
+        if (UserInfo.LastUnlockedLevel < info.GlobalLevelNo + 1)
+        {
+            UserInfo.LastUnlockedLevel = info.GlobalLevelNo + 1;
+            SubmitScore(UserInfo.LastUnlockedLevel);
+            isUnlockNewLevel = true;
+        }
+
+        ps_OnCompletecurrentlevel?.Play();
+        SoundController.Instance?.Play_LevelComplete();
+        InputManager.EnableInput = false;
+        _openLevelComplete ??= OpenLevelCompleteAfterDelay;
+        this.StartDelayed(_openLevelComplete, LevelCompleteDelay);
+    }
+
+    private void HandOverAfterFind()
+    {
+        ShowNextDifferenceTimerMode();
+        InputManager.EnableInput = true;
+    }
+
+    private void OpenLevelCompleteAfterDelay()
+    {
+        ShowLevelCompleteScreen();
+        InputManager.EnableInput = true;
+    }
+
+    private void OpenOutOfLives()
+    {
+        ShowLevelFailingScreen(LEVELFAILEDREASON.OUT_OF_ATTAMPT);
+        InputManager.EnableInput = true;
+    }
+
+    private void PlayReduceLife() => Ps_OnReduceLife?.Play();
+
+    /// <summary>The region's marker shows in full and takes no more taps.</summary>
+    private static void ShowFound(GameObject region)
+    {
+        if (region.ChildCount == 0)
+        {
+            return;
+        }
+
+        var marker = region.GetChild(0);
+        if (marker.GetComponent<Image>() is { } image)
+        {
+            image.Color = image.Color with { A = 1f };
+            marker.Transform.TweenPunchScale(new Vector3(0.15f, 0.15f, 0f), 0.3f);
+        }
+
+        if (marker.GetComponent<Button>() is { } button)
+        {
+            button.Interactable = false;
+        }
+    }
+
+    private static void PlayAt(ParticleEmitter? effect, GameObject? holder, GameObject region)
+    {
+        var at = CentreOf(region);
+        if (holder is not null)
+        {
+            holder.Transform.Position = at;
+        }
+
+        if (effect is not null)
+        {
+            effect.Transform.Position = at;
+            effect.Play();
+        }
+    }
+
+    private static Vector3 AtDepth(Vector3 position) => new(position.X, position.Y, EffectDepth);
+
+    /// <summary>The middle of an object's rectangle in world space, at the effects' depth.</summary>
+    private static Vector3 CentreOf(GameObject obj)
+    {
+        var centre = obj.Transform.WorldRect.Center;
+        return new Vector3(centre.X, centre.Y, EffectDepth);
+    }
+}

@@ -1,0 +1,236 @@
+using System.Numerics;
+using Vintrel.Engine;
+using Vintrel.Engine.Animation;
+using Vintrel.Engine.Mathematics;
+using Vintrel.Engine.Particles;
+using Vintrel.Engine.Rendering;
+using Vintrel.Engine.UI;
+using Vintrel.Gameplay;
+using Vintrel.Screens.Theme;
+
+namespace Vintrel.Screens;
+
+/// <summary>
+/// The play screen: a top bar with the level label, the countdown, the hearts, pause and hint; the two pictures side
+/// by side, each in its own masked scroll view; the progress panel under them; the effects above everything.
+/// </summary>
+public static class PlayScreen
+{
+    /// <summary>Size of each picture's window: the 640 x 480 pictures fit by height.</summary>
+    public static readonly Vector2 ViewportSize = new(620, 465);
+
+    private const float TopBar = 84f;
+
+    public static GameObject Build(UiKit kit, GameObject parent, GameController game)
+    {
+        ArgumentNullException.ThrowIfNull(kit);
+        ArgumentNullException.ThrowIfNull(game);
+        var screen = kit.Object(parent, "PlayScreen");
+        screen.Transform.Stretch();
+        kit.Fill(screen, "Background", Palette.Background);
+        game.Localization = kit.Localization;
+
+        BuildTopBar(kit, screen, game);
+        var pictures = kit.Object(screen, "Pictures");
+        pictures.Transform.Anchor(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0, -TopBar - 4), new Vector2(1260, ViewportSize.Y));
+        (game.part1, game.scrollview1) = BuildPicture(kit, pictures, "Picture1", -(ViewportSize.X / 2f) - 5f);
+        (game.part2, game.scrollview2) = BuildPicture(kit, pictures, "Picture2", (ViewportSize.X / 2f) + 5f);
+        game.transdark1 = Shade(kit, game.part1, "Dark1");
+        game.transdark2 = Shade(kit, game.part2, "Dark2");
+
+        var slot = kit.Object(screen, "ProgressPanel");
+        slot.Transform.Anchor(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0, 16), new Vector2(1000, 130));
+
+        BuildTimerModeNumber(kit, screen, game);
+        BuildOutline(kit, screen, game);
+        BuildEffects(kit, screen, game);
+        BuildOutcomes(kit, screen, game);
+        screen.SetActive(false);
+        return screen;
+    }
+
+    private static void BuildTopBar(UiKit kit, GameObject screen, GameController game)
+    {
+        var bar = kit.Object(screen, "TopBar");
+        bar.Transform.Place(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(0, TopBar));
+        bar.AddComponent(new Image { Color = Palette.BackgroundDeep, RaycastTarget = false });
+
+        var pause = kit.PillButton(bar, "Pause", "II", Palette.Panel, Palette.InkSoft, new Vector2(72, 64), Palette.PanelInk);
+        pause.Transform.Anchor(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(16, 0), new Vector2(72, 64));
+        game.txt_CurrentLevel = Dynamic(kit, bar, "Level", 34, TextAlignment.MiddleLeft);
+        game.txt_CurrentLevel.Transform.Anchor(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(104, 0), new Vector2(260, 64));
+
+        game.txt_MainTimer = Dynamic(kit, bar, "Timer", 44, TextAlignment.MiddleCenter);
+        game.txt_MainTimer.Value = "00:00";
+        game.txt_MainTimer.Font = "NotoSans-Bold";
+        game.txt_MainTimer.Transform.Anchor(new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(200, 64));
+
+        var hearts = kit.Object(bar, "Hearts");
+        hearts.Transform.Anchor(new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-140, 0), new Vector2(180, 56));
+        game.TransLifePanel = hearts;
+        for (var k = 0; k < 3; k++)
+        {
+            var heart = kit.Object(hearts, $"Heart{k}");
+            heart.Transform.Anchor(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(k * 60, 0), new Vector2(52, 52));
+            heart.AddComponent(new Image { Sprite = kit.Dot, Color = Palette.Coral, RaycastTarget = false });
+            var player = heart.AddComponent<StatePlayer>();
+            player.AddState("HeartOn", Clip.Build("HeartOn", 0.15f).Track("", ClipProperty.Alpha, (0f, 0.25f), (0.15f, 1f)).Done());
+            player.AddState("HeartOff", Clip.Build("HeartOff", 0.15f).Track("", ClipProperty.Alpha, (0f, 1f), (0.15f, 0.25f)).Done());
+            game.anim_HeartLife[k] = player;
+        }
+
+        var hint = kit.PillButton(bar, "Hint", string.Empty, Palette.Primary, Palette.PrimaryEdge, new Vector2(100, 64), Palette.PanelInk);
+        hint.Transform.Anchor(new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-16, 0), new Vector2(100, 64));
+        game.hintbutton = hint.GameObject;
+        var count = kit.Object(hint.GameObject, "Count");
+        count.Transform.Stretch();
+        game.objtxtcurrentpower = count;
+        game.txt_currentPower = Dynamic(kit, count, "Power", 32, TextAlignment.MiddleCenter);
+        game.txt_currentPower.Color = Palette.PanelInk;
+        var add = kit.Object(hint.GameObject, "Add");
+        add.Transform.Stretch();
+        game.ObjAddpower = add;
+        var plus = Dynamic(kit, add, "Plus", 40, TextAlignment.MiddleCenter);
+        plus.Value = "+";
+        plus.Color = Palette.PanelInk;
+        add.SetActive(false);
+    }
+
+    /// <summary>A picture's window: the scroll view takes drags, the mask clips the picture, taps go to the tap sorter.</summary>
+    private static (GameObject Viewport, ScrollView Scroll) BuildPicture(UiKit kit, GameObject parent, string name, float x)
+    {
+        var frame = kit.Object(parent, name);
+        frame.Transform.Anchor(new Vector2(0.5f), new Vector2(0.5f), new Vector2(x, 0), ViewportSize);
+        frame.AddComponent(new Image { Color = Palette.BackgroundDeep });
+        var viewport = kit.Object(frame, "Viewport");
+        viewport.Transform.Stretch();
+        viewport.AddComponent<RectMask>();
+        var scroll = frame.AddComponent(new ScrollView { MovementType = MovementType.Clamped, Inertia = false });
+        scroll.Viewport = viewport.Transform;
+        frame.AddComponent<DragEvent>();
+        return (viewport, scroll);
+    }
+
+    private static GameObject Shade(UiKit kit, GameObject viewport, string name)
+    {
+        var shade = kit.Object(viewport, name);
+        shade.Transform.Anchor(new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(320, ViewportSize.Y));
+        shade.AddComponent(new Image { Color = new Color(0f, 0f, 0f, 0.7f), RaycastTarget = false });
+        shade.SetActive(false);
+        return shade;
+    }
+
+    private static void BuildTimerModeNumber(UiKit kit, GameObject screen, GameController game)
+    {
+        var holder = kit.Object(screen, "CurrentDifference");
+        holder.Transform.Anchor(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0, -TopBar - 8), new Vector2(120, 80));
+        game.txt_currentDifference = Dynamic(kit, holder, "Number", 56, TextAlignment.MiddleCenter);
+        game.txt_currentDifference.Color = Palette.Primary;
+        var player = holder.AddComponent<StatePlayer>();
+        player.AddState("playdifference", Clip.Build("playdifference", 1.2f)
+            .Track("", ClipProperty.Alpha, (0f, 0f), (0.15f, 1f), (0.9f, 1f), (1.2f, 0f))
+            .Track("", ClipProperty.Scale, (0f, 0.6f), (0.2f, 1.15f), (0.35f, 1f))
+            .Done());
+        holder.AddComponent<AlphaGroup>().Alpha = 0f;
+        game.TimerModeDifferenceVisualier = player;
+    }
+
+    /// <summary>The outline marker: invisible until found, a button that covers the region in both pictures.</summary>
+    private static void BuildOutline(UiKit kit, GameObject screen, GameController game)
+    {
+        var template = kit.Object(screen, "OutlineTemplate");
+        template.AddComponent(new Image { Sprite = kit.Ring, Color = Palette.Ink.WithAlpha(0f) });
+        template.AddComponent(new Button { Transition = ButtonTransition.None });
+        template.SetActive(false);
+        game.outlineTemplate = template;
+        game.DefaultOutlineSprite = kit.Ring;
+    }
+
+    private static void BuildEffects(UiKit kit, GameObject screen, GameController game)
+    {
+        var effects = kit.Object(screen, "Effects");
+        effects.Transform.Stretch();
+        game.trans_OnFindCorrectDiff1 = kit.Object(effects, "FindSpot1");
+        game.trans_OnFindCorrectDiff2 = kit.Object(effects, "FindSpot2");
+        game.ps_OnFindCorrectDiff1 = Burst(kit, effects, "FindBurst1", Palette.Mint, 24);
+        game.ps_OnFindCorrectDiff2 = Burst(kit, effects, "FindBurst2", Palette.Mint, 24);
+        game.ps_OnCompletecurrentlevel = Burst(kit, effects, "CompleteBurst", Palette.Primary, 80);
+        game.Ps_OnReduceLife = Burst(kit, effects, "ReduceLife", Palette.Coral, 16);
+        game.PS_WrongTap = Burst(kit, effects, "WrongTap", Palette.Coral, 18);
+        game.Ps_WrongTrail = Trail(kit, effects, "WrongTrail", Palette.Coral);
+        game.PS_FindSucessTrail = Trail(kit, effects, "FindTrail", Palette.Mint);
+    }
+
+    private static ParticleEmitter Burst(UiKit kit, GameObject parent, string name, Color color, int count)
+    {
+        var obj = kit.Object(parent, name);
+        obj.Transform.Anchor(new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(10, 10));
+        return obj.AddComponent(new ParticleEmitter
+        {
+            Mode = ParticleEmitMode.Burst,
+            BurstCount = count,
+            Lifetime = new FloatRange(0.35f, 0.6f),
+            Speed = new FloatRange(120f, 260f),
+            StartSize = new FloatRange(8f, 16f),
+            StartColor = color,
+            EndColor = color.WithAlpha(0f),
+            Sprite = kit.Dot,
+            RaycastTarget = false,
+        });
+    }
+
+    private static ParticleEmitter Trail(UiKit kit, GameObject parent, string name, Color color)
+    {
+        var obj = kit.Object(parent, name);
+        obj.Transform.Anchor(new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(10, 10));
+        return obj.AddComponent(new ParticleEmitter
+        {
+            Mode = ParticleEmitMode.Trail,
+            Lifetime = FloatRange.Constant(0.35f),
+            Speed = FloatRange.Constant(0f),
+            StartSize = FloatRange.Constant(14f),
+            StartColor = color,
+            EndColor = color.WithAlpha(0f),
+            Sprite = kit.Dot,
+            Duration = 0.6f,
+            RaycastTarget = false,
+        });
+    }
+
+    /// <summary>Stand-in outcome panels until the level-complete and failing screens exist.</summary>
+    private static void BuildOutcomes(UiKit kit, GameObject screen, GameController game)
+    {
+        var complete = Outcome(kit, screen, "LevelComplete", "Level complete", "Next", Palette.Mint, Palette.MintEdge, out _);
+        complete.Find("Panel/Next")?.GetComponent<Button>()?.OnClick.AddListener(game.LoadNextLevel);
+        game.objLevelComplete = complete;
+        var failed = Outcome(kit, screen, "LevelFailed", "Failed", "Retry", Palette.Coral, Palette.CoralEdge, out var title);
+        failed.Find("Panel/Retry")?.GetComponent<Button>()?.OnClick.AddListener(game.ReplyCurrentLevel);
+        game.objLevelFailed = failed;
+        game.txt_FailedTitle = title;
+    }
+
+    private static GameObject Outcome(UiKit kit, GameObject screen, string name, string title, string action, Color face, Color edge, out Text titleText)
+    {
+        var overlay = kit.Object(screen, name);
+        overlay.Transform.Stretch();
+        kit.Fill(overlay, "Dim", Palette.BackgroundDeep.WithAlpha(0.8f)).RaycastTarget = true;
+        var panel = kit.Panel(overlay, "Panel", new Vector2(640, 360), Palette.Panel);
+        titleText = Dynamic(kit, panel, "Title", 52, TextAlignment.MiddleCenter);
+        titleText.Value = kit.Localization?.Translate(title) ?? title;
+        titleText.Color = Palette.PanelInk;
+        titleText.Font = "NotoSans-Bold";
+        titleText.Transform.Anchor(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0, -60), new Vector2(580, 90));
+        var button = kit.PillButton(panel, action, action, face, edge, new Vector2(260, 84), Palette.PanelInk);
+        button.Transform.Anchor(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0, 50), new Vector2(260, 84));
+        overlay.SetActive(false);
+        return overlay;
+    }
+
+    /// <summary>A text the game writes itself, so no language change may overwrite it.</summary>
+    private static Text Dynamic(UiKit kit, GameObject parent, string name, float size, TextAlignment alignment)
+    {
+        var obj = kit.Object(parent, name);
+        obj.Transform.Stretch();
+        return obj.AddComponent(new Text { FontSize = size, Color = Palette.Ink, Alignment = alignment, ShrinkToFit = true, MinFontSize = 18f });
+    }
+}

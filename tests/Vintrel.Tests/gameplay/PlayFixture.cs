@@ -1,0 +1,56 @@
+using System.Numerics;
+using Vintrel.App;
+using Vintrel.Engine;
+using Vintrel.Engine.Hosting.Headless;
+using Vintrel.Gameplay;
+using Vintrel.Levels;
+
+namespace Vintrel.Tests.Gameplay;
+
+/// <summary>The whole scene on a headless host, playing a built-in level of pack 1 chosen by mode.</summary>
+internal sealed class PlayFixture
+{
+    public PlayFixture()
+    {
+        App = GameApp.Build(Host.Scene, null);
+        Host.RunFrames(2);
+        Loader.LoadLevelPack(1);
+    }
+
+    public HeadlessHost Host { get; } = new();
+
+    public AppScene App { get; }
+
+    public static GameController Game => GameController.Instance!;
+
+    public static AssetBundleLoader Loader => AssetBundleLoader.Instance!;
+
+    /// <summary>Starts the first level of pack 1 in <paramref name="mode"/> whose template has a region count accepted by <paramref name="regions"/>.</summary>
+    public LevelManager.LevelInfo Start(LevelManager.LevelModes mode, Func<int, bool>? regions = null)
+    {
+        var levels = Loader.Loadedlevels;
+        for (var k = 0; k < levels.Count; k++)
+        {
+            if (LevelManager.FindLevelModes(levels[k].Name) == mode && (regions?.Invoke(levels[k].ChildCount) ?? true))
+            {
+                GameController.Currentlevelinfo = LevelManager.LevelInfo.ForLevel(1, k, levels[k], 1);
+                Game.GenerateLevelinPlayArea();
+
+                // Past the delayed fit, so that markers sit where they are drawn.
+                Host.RunSeconds(0.2);
+                return GameController.Currentlevelinfo;
+            }
+        }
+
+        throw new InvalidOperationException($"Pack 1 has no {mode} level of the wanted size.");
+    }
+
+    public GameObject Marker(int id, int picture = 1) => (picture == 1 ? Game.p1child : Game.p2child)[id].GetChild(0);
+
+    /// <summary>A point on picture 1 near its corner, away from every difference.</summary>
+    public Vector2 PicturePoint()
+    {
+        var rect = Game.part1!.Transform.WorldRect;
+        return Host.Scene.Camera.WorldToScreen(new Vector2(rect.X + 6, rect.Y + 6));
+    }
+}
