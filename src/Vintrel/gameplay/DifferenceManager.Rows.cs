@@ -10,24 +10,30 @@ public sealed partial class DifferenceManager
 {
     private LevelManager.LevelInfo? _level;
 
-    /// <summary>
-    /// Finds signalled since the last reset. It stands in for the level's completed count until that count is read
-    /// from the level in play: every find reaches the panel once, after it was counted.
-    /// </summary>
-    private int _findsSignalled;
-
     /// <summary>Flights of the find trail not arrived yet; the trail stops when the last one lands.</summary>
     private int _trailsInFlight;
 
     /// <summary>The level the rows were last reset for.</summary>
     public LevelManager.LevelInfo? Level => _level;
 
+    /// <summary>Resets every row and both scores for the level in play.</summary>
+    public void SetDifferenceUIInitialState()
+    {
+        var level = GameController.Currentlevelinfo;
+        if (level is null)
+        {
+            Log.Warning("The progress panel was reset with no level in play; it is left as it was.");
+            return;
+        }
+
+        SetDifferenceUIInitialState(level);
+    }
+
     /// <summary>Resets every row and both scores for <paramref name="level"/>.</summary>
     public void SetDifferenceUIInitialState(LevelManager.LevelInfo level)
     {
         ArgumentNullException.ThrowIfNull(level);
         _level = level;
-        _findsSignalled = 0;
         _trailsInFlight = 0;
 
         // A trail still flying from the last level must not mark a row of this one.
@@ -75,7 +81,6 @@ public sealed partial class DifferenceManager
             return;
         }
 
-        _findsSignalled++;
         var row = difference[currentdiff];
         var trail = PS_FindSucessTrail;
         if (trail is null)
@@ -192,5 +197,6 @@ public sealed partial class DifferenceManager
             .OnComplete(() => coins.Stop());
     }
 
-    private int CompletedDifferenceCount() => _findsSignalled;
+    // Read when the trail lands: the play code has counted the find by then, and any find made while it flew.
+    private static int CompletedDifferenceCount() => GameController.TotalCompletedDifference;
 }

@@ -28,7 +28,12 @@ public sealed class DifferenceManagerTests : IDisposable
 
     private int Best => _host.Scene.Services.Preferences.GetInt("BonusLevel" + BonusLevelNo, -1);
 
-    public void Dispose() => Scene.Current = null;
+    public void Dispose()
+    {
+        GameController.Currentlevelinfo = null;
+        GameController.TotalCompletedDifference = 0;
+        Scene.Current = null;
+    }
 
     [Theory]
     [InlineData(LevelModes.NORMAL_MODE, true, false, false, false)]
@@ -232,8 +237,17 @@ public sealed class DifferenceManagerTests : IDisposable
         Assert.Equal(0, allocated);
     }
 
-    private void Reset(int differences, LevelModes mode) =>
-        _panel.SetDifferenceUIInitialState(new LevelInfo { TotalDifference = differences, CurrentLevelMode = mode, GlobalLevelNo = BonusLevelNo });
+    private void Reset(int differences, LevelModes mode)
+    {
+        GameController.Currentlevelinfo = new LevelInfo { TotalDifference = differences, CurrentLevelMode = mode, GlobalLevelNo = BonusLevelNo };
+        GameController.TotalCompletedDifference = 0;
+        _panel.SetDifferenceUIInitialState();
+    }
 
-    private void Find(int row, bool isbyComputer) => _panel.SynkCurrentDifferenceState(row, isbyComputer);
+    // As the play code does it: the panel is told first, the find is counted right after.
+    private void Find(int row, bool isbyComputer)
+    {
+        _panel.SynkCurrentDifferenceState(row, isbyComputer);
+        GameController.TotalCompletedDifference++;
+    }
 }
