@@ -1,45 +1,72 @@
+using System.Globalization;
 using Vintrel.Engine.Mathematics;
 using Vintrel.Engine.Rendering;
-using Vintrel.Engine.UI;
 
 namespace Vintrel.Gameplay;
 
-// PENDING-MERGE: bridges to the progress panel until it lands; the customization has only shape 0 (the ring) and
-// one colour so far, so every stored choice draws as that.
+/// <summary>
+/// What play writes on the progress panel and the outline look. The customization has only shape 0 (the ring) and one
+/// colour so far, so every stored choice draws as those.
+/// </summary>
 public sealed partial class GameController
 {
     /// <summary>The outline sprite of shape 0, a ring; the play screen makes it.</summary>
     public Sprite? DefaultOutlineSprite { get; set; }
 
-    private Sprite? OutlineSprite() => Screens.ThemeController.SelectedShape >= 0 ? DefaultOutlineSprite : null;
+    private Sprite? OutlineSprite() => DefaultOutlineSprite;
 
     private static Color OutlineColor() => Color.White;
 
-    private void ResetPanel()
+    private static DifferenceManager.DiffernceData? Row(int id)
     {
+        var rows = DifferenceManager.Instance?.difference;
+        return rows is not null && (uint)id < (uint)rows.Count ? rows[id] : null;
     }
 
-    private void MarkRow(int row, bool byComputer)
+    private static void ResetPanel() => DifferenceManager.Instance?.SetDifferenceUIInitialState();
+
+    private static void MarkRow(int row, bool byComputer) => DifferenceManager.Instance?.SynkCurrentDifferenceState(row, byComputer);
+
+    private static void SetUserCount(int count)
     {
+        if (DifferenceManager.Instance?.txt_userDiff is { } text)
+        {
+            text.Value = count.ToString(CultureInfo.InvariantCulture);
+        }
     }
 
-    private void SetUserCount(int count)
+    private static void SetComputerCount(int count)
     {
+        if (DifferenceManager.Instance?.txt_comDiff is { } text)
+        {
+            text.Value = count.ToString(CultureInfo.InvariantCulture);
+        }
     }
 
-    private void SetComputerCount(int count)
+    /// <summary>A timer-mode difference that ran out: its row empties and asks again.</summary>
+    private static void SkipRow(int id)
     {
+        ShowRowTime(id, string.Empty, 0f);
+        SetQuestionMark(id, true);
     }
 
-    private void SkipRow(int id)
+    private static void ShowRowTime(int id, string seconds, float fill)
     {
+        if (Row(id) is not { } row)
+        {
+            return;
+        }
+
+        if (row.txt_Time is { } text)
+        {
+            text.Value = seconds;
+        }
+
+        if (row.img_Timer is { } timer)
+        {
+            timer.FillAmount = fill;
+        }
     }
 
-    private void ShowRowTime(int id, string seconds, float fill)
-    {
-    }
-
-    private void SetQuestionMark(int id, bool shown)
-    {
-    }
+    private static void SetQuestionMark(int id, bool shown) => Row(id)?.objQuestionmark?.SetActive(shown);
 }

@@ -40,6 +40,10 @@ public static class PlayScreen
 
         var slot = kit.Object(screen, "ProgressPanel");
         slot.Transform.Anchor(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0, 16), new Vector2(1000, 130));
+        if (Gameplay.DifferenceManager.Instance is { } progress)
+        {
+            ProgressPanel.Build(kit, slot, progress);
+        }
 
         BuildTimerModeNumber(kit, screen, game);
         BuildOutline(kit, screen, game);
