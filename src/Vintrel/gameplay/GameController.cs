@@ -137,6 +137,16 @@ public sealed partial class GameController : SceneController<GameController>
         IsClickedByComputer = false;
         isReplyWithAdditionalTime = false;
         isPlayWithExtraTime = false;
+        _onPowerChanged ??= _ => SynkHintButtonStatus();
+        UserInfo.PowerChanged += _onPowerChanged;
+    }
+
+    private Action<int>? _onPowerChanged;
+
+    protected override void OnDestroy()
+    {
+        UserInfo.PowerChanged -= _onPowerChanged;
+        base.OnDestroy();
     }
 
     protected override void OnUpdate()

@@ -170,6 +170,7 @@ public static class ProgressPanel
         var label = Glyph(kit, total, "txt_TotalCoins", string.Empty, Palette.Ink);
         label.FontSize = 30f;
         label.Alignment = TextAlignment.MiddleRight;
+        label.GameObject.AddComponent<CoinCounterText>();
         total.SetActive(false);
         return total;
     }
