@@ -19,6 +19,12 @@ public static class Program
             return;
         }
 
+        if (args.Length > 0 && args[0] == "frame")
+        {
+            PlayFrameBreakdown.Run(6000);
+            return;
+        }
+
         if (args.Length > 0 && args[0] == "start")
         {
             StartBenchmarks.Run();
