@@ -74,8 +74,12 @@ public sealed class EstimatingTextMeasurer : ITextMeasurer
         var lineHeight = style.Size * 1.25f * style.LineSpacing;
         var lines = 0;
         var widest = 0f;
-        foreach (var line in text.Split('\n'))
+        // Line by line over spans: a countdown re-measured every second must not allocate.
+        var rest = text.AsSpan();
+        while (true)
         {
+            var end = rest.IndexOf('\n');
+            var line = end < 0 ? rest : rest[..end];
             var width = line.Length * advance;
             if (style.Wrap && maxWidth > 0 && width > maxWidth)
             {
@@ -88,6 +92,13 @@ public sealed class EstimatingTextMeasurer : ITextMeasurer
                 lines++;
                 widest = Math.Max(widest, width);
             }
+
+            if (end < 0)
+            {
+                break;
+            }
+
+            rest = rest[(end + 1)..];
         }
 
         return new Vector2(widest, lines * lineHeight);

@@ -15,13 +15,16 @@ public sealed partial class GameController
     /// <summary>Seconds left at which the out-of-time warning sounds.</summary>
     public const int WarningTime = 10;
 
-    // "00:00" for every value from 0 to 99:59 without building strings per tick.
+    // "00" to "99" for the row timers, and every "mm:ss" up to 99:59 built once when a countdown first needs it, so no
+    // tick builds a string.
     private static readonly string[] TwoDigits = MakeTwoDigits();
+    private static readonly string?[] FormattedTimes = new string?[100 * 60];
 
     /// <summary>Starts a countdown of <paramref name="time"/> seconds; its first tick runs at once.</summary>
     public void StartMainTimer(int time)
     {
         MainTimer = time;
+        WarmFormattedTimes(time);
         MainTimerRoutine = StartRoutine(MainTimerCunter());
     }
 
@@ -143,9 +146,13 @@ public sealed partial class GameController
 
         var minutes = seconds / 60;
         var rest = seconds % 60;
-        return minutes < TwoDigits.Length
-            ? string.Concat(TwoDigits[minutes], ":", TwoDigits[rest])
-            : string.Concat(minutes.ToString("00", CultureInfo.InvariantCulture), ":", TwoDigits[rest]);
+        if (seconds >= FormattedTimes.Length)
+        {
+            return string.Concat(minutes.ToString("00", CultureInfo.InvariantCulture), ":", TwoDigits[rest]);
+        }
+
+        // Racing threads at worst build the same string twice; either copy is right.
+        return FormattedTimes[seconds] ??= string.Concat(TwoDigits[minutes], ":", TwoDigits[rest]);
     }
 
     private void ShowTime(int seconds)
@@ -173,6 +180,16 @@ public sealed partial class GameController
         {
             p1child[id].SetActive(shown);
             p2child[id].SetActive(shown);
+        }
+    }
+
+    /// <summary>Builds every countdown label this countdown can show now, at the start, rather than one per tick.</summary>
+    private static void WarmFormattedTimes(int time)
+    {
+        var last = Math.Min(time, FormattedTimes.Length - 1);
+        for (var s = 0; s <= last; s++)
+        {
+            FormatTime(s);
         }
     }
 

@@ -1,0 +1,25 @@
+using Vintrel.Tests.Levels;
+using static Vintrel.Levels.LevelManager;
+
+namespace Vintrel.Tests.Gameplay;
+
+public sealed class PlayFrameAllocationTests
+{
+    [BuiltInPacksTheory]
+    [InlineData(LevelModes.NORMAL_MODE)]
+    [InlineData(LevelModes.TIMER_MODE)]
+    public void Ten_seconds_of_play_with_the_countdown_running_allocate_nothing(LevelModes mode)
+    {
+        var play = new PlayFixture();
+        play.Start(mode);
+
+        // Past the delayed fit, the first textures and every first-time cache, with the countdown ticking throughout.
+        play.Host.RunSeconds(2);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        play.Host.RunFrames(600);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(Vintrel.Gameplay.GameController.LevelOutcome.Playing, PlayFixture.Game.Outcome);
+        Assert.Equal(0, allocated);
+    }
+}
