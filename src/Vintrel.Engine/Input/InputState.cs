@@ -77,9 +77,8 @@ public sealed class InputState
     /// <summary>Queues an event from the backend for the next frame.</summary>
     public void Enqueue(in InputEvent e) => _queue.Add(e);
 
-    internal void BeginFrame(double unscaledTime)
+    internal void BeginFrame()
     {
-        _ = unscaledTime;
         _frameEvents.Clear();
         Array.Clear(_mousePressed);
         Array.Clear(_mouseReleased);

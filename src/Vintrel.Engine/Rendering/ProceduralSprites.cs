@@ -96,7 +96,4 @@ public static class ProceduralSprites
         var q = Vector2.Abs(p) - halfSize + new Vector2(radius);
         return Vector2.Max(q, Vector2.Zero).Length() + MathF.Min(MathF.Max(q.X, q.Y), 0f) - radius;
     }
-
-    /// <summary>A linear blend used for two-tone button faces.</summary>
-    public static Color Shade(Color c, float factor) => new(c.R * factor, c.G * factor, c.B * factor, c.A);
 }

@@ -13,20 +13,4 @@ public sealed class CloneContext
     public T? Map<T>(T? original)
         where T : class =>
         original is not null && _map.TryGetValue(original, out var copy) ? (T)copy : original;
-
-    /// <summary>A new list with every element mapped.</summary>
-    public List<T> MapList<T>(List<T>? original)
-        where T : class
-    {
-        var list = new List<T>(original?.Count ?? 0);
-        if (original is not null)
-        {
-            foreach (var item in original)
-            {
-                list.Add(Map(item)!);
-            }
-        }
-
-        return list;
-    }
 }

@@ -55,7 +55,7 @@ public sealed partial class GameObject
 
         if (newParent is not null && IsSelfOrAncestorOf(newParent))
         {
-            LogRefused($"Refused to move '{Path}' under its own descendant '{newParent.Path}'.");
+            Diagnostics.Log.Warning($"Refused to move '{Path}' under its own descendant '{newParent.Path}'.");
             return false;
         }
 

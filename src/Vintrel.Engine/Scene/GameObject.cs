@@ -247,5 +247,4 @@ public sealed partial class GameObject
         }
     }
 
-    internal static void LogRefused(string message) => Log.Warning(message);
 }

@@ -7,7 +7,7 @@ public sealed partial class Scene
     {
         Current = this;
         Clock.Advance(rawDeltaSeconds);
-        Input.BeginFrame(Clock.UnscaledTime);
+        Input.BeginFrame();
         Events.Process();
         RunStarts();
         RunUpdates(late: false);
