@@ -4,6 +4,7 @@ using Vintrel.Engine;
 using Vintrel.Engine.Hosting.Headless;
 using Vintrel.Gameplay;
 using Vintrel.Levels;
+using Vintrel.Platform.Content;
 
 namespace Vintrel.Tests.Gameplay;
 
@@ -43,6 +44,16 @@ internal sealed class PlayFixture
         }
 
         throw new InvalidOperationException($"Pack 1 has no {mode} level of the wanted size.");
+    }
+
+    /// <summary>Steps until both pictures and every region patch have decoded (on a worker, so the frame count varies by machine).</summary>
+    public void RunUntilPicturesShown()
+    {
+        var images = new List<LazyPackImage>();
+        Game.part1!.GetComponentsInChildren(images);
+        Game.part2!.GetComponentsInChildren(images);
+        Assert.NotEmpty(images);
+        Assert.True(Host.RunUntil(() => images.TrueForAll(i => i.IsLoaded), 30), "The level's pictures never finished decoding.");
     }
 
     public GameObject Marker(int id, int picture = 1) => (picture == 1 ? Game.p1child : Game.p2child)[id].GetChild(0);

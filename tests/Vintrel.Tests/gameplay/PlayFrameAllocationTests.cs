@@ -14,7 +14,9 @@ public sealed class PlayFrameAllocationTests
         play.Start(mode);
 
         // Past the delayed fit, the first textures and every first-time cache, with the countdown ticking throughout.
+        // Decoding reports back on the main thread once per picture; that is set-up, not a play frame.
         play.Host.RunSeconds(2);
+        play.RunUntilPicturesShown();
         var before = GC.GetAllocatedBytesForCurrentThread();
         play.Host.RunFrames(600);
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
