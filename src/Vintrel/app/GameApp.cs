@@ -42,14 +42,13 @@ public static class GameApp
         var kit = new UiKit(scene, localization);
         var screens = scene.CreateObject("Screens", canvas);
         screens.Transform.Stretch();
-        var main = MainScreen.Build(kit, screens);
-        var placeholder = PlaceholderScreen.Build(kit, screens);
         var game = GameController.Instance!;
-        var play = PlayScreen.Build(kit, screens, game);
-        var navigator = canvas.AddComponent(new ShellNavigator { Main = main, Placeholder = placeholder, Play = play });
-        game.OpenPlayScreen = navigator.ShowPlayScreen;
-        game.OpenLevelScreen = navigator.ShowMainScreen;
-        return new AppScene(scene, canvas, navigator);
+        var ui = UIController.Instance!;
+        ScreenAssembly.Build(kit, screens, game, ui);
+        ui.WireScreens();
+        game.OpenPlayScreen = () => ui.ChangeScreen(GAMESCREEN.PLAYSCREEN, true);
+        game.OpenLevelScreen = () => ui.ChangeScreen(GAMESCREEN.LEVELSCREEN, true);
+        return new AppScene(scene, canvas, ui);
     }
 
     /// <summary>
@@ -83,4 +82,4 @@ public static class GameApp
 }
 
 /// <summary>What the assembly made, for the host and for tests.</summary>
-public sealed record AppScene(Scene Scene, GameObject Canvas, ShellNavigator Navigator);
+public sealed record AppScene(Scene Scene, GameObject Canvas, UIController Screens);

@@ -1,9 +1,47 @@
+using Vintrel.Engine;
+using Vintrel.Engine.UI;
 using Vintrel.Foundation;
 
 namespace Vintrel.Screens;
 
-/// <summary>The screen controller: current screen, history, back key and the start-up steps of the screen layer.</summary>
-/// <remarks>Registered as the scene's single instance; its behaviour arrives with the screens that use it.</remarks>
-public sealed class UIController : SceneController<UIController>
+/// <summary>
+/// The screen controller: the panel of every screen, the screen on top, a short history of opened screens, and the
+/// back key. Screens are opened in place of the top screen or on top of it; closing the top screen uncovers the one
+/// below, which was never hidden.
+/// </summary>
+public sealed partial class UIController : SceneController<UIController>
 {
+    /// <summary>The most screens the history keeps; the oldest is dropped beyond it.</summary>
+    public const int HistoryLength = 5;
+
+    [ThreadStatic]
+    public static GAMESCREEN CurrentGameScreen;
+
+    /// <summary>The panel of each screen, indexed by its value; every panel carries a <see cref="CPanel"/>.</summary>
+    public readonly List<CPanel> screensparent = [];
+
+    /// <summary>Opened screens, oldest first; the last is normally the current screen.</summary>
+    public readonly List<GAMESCREEN> LastScreen = [];
+
+    public Text? txt_TotalLevel;
+    public GameObject? panel_LevelCounter;
+
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        CurrentGameScreen = GAMESCREEN.MAINSCREEN;
+        LastScreen.Add(GAMESCREEN.MAINSCREEN);
+    }
+
+    protected override void OnUpdate()
+    {
+        if (Scene.Input.BackReleased && InputManager.EnableInput)
+        {
+            HardwareBack();
+        }
+    }
+
+    /// <summary>The panel of <paramref name="screen"/>, or none before the screens are set.</summary>
+    public CPanel? Panel(GAMESCREEN screen) =>
+        (uint)screen < (uint)screensparent.Count ? screensparent[(int)screen] : null;
 }

@@ -1,6 +1,7 @@
 using Vintrel.Engine.UI;
 using Vintrel.Gameplay;
 using Vintrel.Levels;
+using Vintrel.Screens;
 using Vintrel.Tests.Levels;
 using static Vintrel.Levels.LevelManager;
 
@@ -28,7 +29,8 @@ public sealed class SetupTests
         Assert.Equal(Enumerable.Range(0, expected), game.TMDiff);
         Assert.Equal(counted, game.p1child.Count);
         Assert.Equal("Level " + info.GlobalLevelNo, game.txt_CurrentLevel!.Value);
-        Assert.True(play.App.Navigator.Play!.ActiveSelf);
+        Assert.Equal(GAMESCREEN.PLAYSCREEN, UIController.CurrentGameScreen);
+        Assert.True(play.App.Screens.Panel(GAMESCREEN.PLAYSCREEN)!.GameObject.ActiveSelf);
         Assert.Equal(3, GameController.TotalLife);
         Assert.All(game.anim_HeartLife, h => Assert.Equal("HeartOn", h!.CurrentState));
         for (var i = 0; i < counted; i++)
@@ -73,14 +75,16 @@ public sealed class SetupTests
     }
 
     [BuiltInPacksFact]
-    public void Next_level_after_the_last_of_pack_1_returns_to_the_main_screen()
+    public void Next_level_after_the_last_of_pack_1_returns_to_the_level_screen()
     {
         var play = new PlayFixture();
         var info = play.Start(LevelModes.NORMAL_MODE);
         info.levelNo = LevelsPerPack - 1;
         PlayFixture.Game.LoadNextLevel();
+        play.Host.RunSeconds(0.5);
 
-        Assert.False(play.App.Navigator.Play!.ActiveSelf);
-        Assert.True(play.App.Navigator.Main!.ActiveSelf);
+        Assert.Equal(GAMESCREEN.LEVELSCREEN, UIController.CurrentGameScreen);
+        Assert.False(play.App.Screens.Panel(GAMESCREEN.PLAYSCREEN)!.GameObject.ActiveSelf);
+        Assert.True(play.App.Screens.Panel(GAMESCREEN.LEVELSCREEN)!.GameObject.ActiveSelf);
     }
 }

@@ -4,7 +4,7 @@ namespace Vintrel.Platform.Localization;
 /// The terms the code shows. A term is the key in every term file and, by convention, its English text, so a
 /// missing translation still reads sensibly.
 /// </summary>
-public static class Terms
+public static partial class Terms
 {
     public const string GameTitle = "Vintrel";
     public const string Play = "PLAY";
@@ -21,10 +21,17 @@ public static class Terms
     public const string Music = "Music";
     public const string PrivacyPolicy = "Privacy Policy";
     public const string Tagline = "Find the differences";
-    public const string LevelsOnTheirWay = "The level screen is on its way.";
 
-    /// <summary>Every term above; a term added above must be added here for the term-file checks to see it.</summary>
-    public static IReadOnlyList<string> All { get; } =
+    /// <summary>
+    /// Every term the game shows; a term added in any part of this class must be listed in that part's list for the
+    /// term-file checks to see it.
+    /// </summary>
+    /// <remarks>Built on first use: the parts' lists are initialised in no fixed order across files.</remarks>
+    public static IReadOnlyList<string> All => _all ??= [.. Shell, .. ScreenTerms, .. OfferTerms];
+
+    private static string[]? _all;
+
+    private static readonly string[] Shell =
     [
         GameTitle,
         Play,
@@ -41,6 +48,5 @@ public static class Terms
         Music,
         PrivacyPolicy,
         Tagline,
-        LevelsOnTheirWay,
     ];
 }

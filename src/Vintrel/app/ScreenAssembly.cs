@@ -1,0 +1,53 @@
+using Vintrel.Engine;
+using Vintrel.Engine.Animation;
+using Vintrel.Gameplay;
+using Vintrel.Platform.Localization;
+using Vintrel.Screens;
+using Vintrel.Screens.Theme;
+
+namespace Vintrel.App;
+
+/// <summary>
+/// Builds the panel of every screen, in the order of <see cref="GAMESCREEN"/>, gives each its show and hide clips and
+/// a <see cref="CPanel"/>, and hands them to the screen controller. Only the main screen starts switched on.
+/// </summary>
+public static class ScreenAssembly
+{
+    public static IReadOnlyList<GameObject> Build(UiKit kit, GameObject parent, GameController game, UIController ui)
+    {
+        ArgumentNullException.ThrowIfNull(kit);
+        ArgumentNullException.ThrowIfNull(ui);
+        GameObject[] panels =
+        [
+            MainScreen.Build(kit, parent),
+            ScreenPanel.Build(kit, parent, "LevelScreen", Terms.Levels, onTop: false),
+            PlayScreen.Build(kit, parent, game),
+            ScreenPanel.Build(kit, parent, "LevelCompleteScreen", Terms.LevelComplete, onTop: false),
+            ScreenPanel.Build(kit, parent, "LevelFailingScreen", Terms.LevelFailingTitle, onTop: false),
+            ScreenPanel.Build(kit, parent, "LevelFailedScreen", Terms.LevelFailed, onTop: false),
+            ScreenPanel.Build(kit, parent, "SkipLevelScreen", Terms.SkipLevel, onTop: true),
+            ScreenPanel.Build(kit, parent, "PauseScreen", Terms.Paused, onTop: true),
+            ScreenPanel.Build(kit, parent, "PowerStore", Terms.Hints, onTop: true),
+            ScreenPanel.Build(kit, parent, "CoinStore", Terms.Coins, onTop: true),
+            ScreenPanel.Build(kit, parent, "SettingScreen", Terms.Settings, onTop: true),
+            ScreenPanel.Build(kit, parent, "CustomizeScreen", Terms.Customize, onTop: true),
+            ScreenPanel.Build(kit, parent, "LanguageScreen", Terms.Language, onTop: true),
+            ScreenPanel.Build(kit, parent, "ExtraTimeScreen", Terms.ExtraTime, onTop: true),
+        ];
+
+        for (var i = 0; i < panels.Length; i++)
+        {
+            var panel = panels[i];
+            panel.SetActive(i == (int)GAMESCREEN.MAINSCREEN);
+            var player = panel.GetComponent<ClipPlayer>() ?? panel.AddComponent(new ClipPlayer { UseUnscaledTime = true });
+            if (!player.HasClip(ScreenClips.MenuOn))
+            {
+                ScreenClips.AddTo(player);
+            }
+
+            ui.screensparent.Add(panel.GetComponent<CPanel>() ?? panel.AddComponent(new CPanel { anim = player }));
+        }
+
+        return panels;
+    }
+}

@@ -1,0 +1,55 @@
+using System.Numerics;
+using Vintrel.Engine;
+using Vintrel.Engine.UI;
+using Vintrel.Screens.Theme;
+
+namespace Vintrel.Screens;
+
+/// <summary>
+/// The frame every screen shares: a full-window root that takes every tap meant for what lies below, a card with the
+/// screen's title, and for screens opened on top a close button that uncovers the screen below.
+/// </summary>
+public static class ScreenPanel
+{
+    public static readonly Vector2 CardSize = new(760, 520);
+
+    /// <summary>A full-window screen root named <paramref name="name"/>, switched off.</summary>
+    public static GameObject Root(UiKit kit, GameObject parent, string name, bool onTop)
+    {
+        ArgumentNullException.ThrowIfNull(kit);
+        var screen = kit.Object(parent, name);
+        screen.Transform.Stretch();
+        var backdrop = kit.Fill(screen, "Backdrop", onTop ? Palette.BackgroundDeep.WithAlpha(0.82f) : Palette.Background);
+        backdrop.RaycastTarget = true;
+        screen.SetActive(false);
+        return screen;
+    }
+
+    /// <summary>A titled card on a screen root; on-top screens get a "Close" button wired to closing the top screen.</summary>
+    public static GameObject Card(UiKit kit, GameObject screen, string titleTerm, bool closeable, Vector2? size = null)
+    {
+        ArgumentNullException.ThrowIfNull(kit);
+        var card = kit.Panel(screen, "Card", size ?? CardSize, Palette.Panel);
+        var title = kit.Label(card, "Title", titleTerm, 48, Palette.PanelInk);
+        title.Font = "NotoSans-Bold";
+        title.Transform.Anchor(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0, -28), new Vector2((size ?? CardSize).X - 160, 72));
+        if (closeable)
+        {
+            var close = kit.PillButton(card, "Close", "X", Palette.Coral, Palette.CoralEdge, new Vector2(64, 64), Palette.Ink);
+            close.Transform.Anchor(new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-20, -22), new Vector2(64, 64));
+            close.OnClick.AddListener(CloseTopScreen);
+        }
+
+        return card;
+    }
+
+    /// <summary>A screen whose content comes later: the root, its card and title, and the close button when on top.</summary>
+    public static GameObject Build(UiKit kit, GameObject parent, string name, string titleTerm, bool onTop)
+    {
+        var screen = Root(kit, parent, name, onTop);
+        Card(kit, screen, titleTerm, onTop);
+        return screen;
+    }
+
+    private static void CloseTopScreen() => UIController.Instance?.DisableLastScreen();
+}
