@@ -22,4 +22,28 @@ public sealed class SoundController : SceneController<SoundController>
     public void Play_OutOfTime()
     {
     }
+
+    public void Play_Button()
+    {
+    }
+
+    public void Play_LevelFailed()
+    {
+    }
+
+    public void Play_RewardedSuccess()
+    {
+    }
+
+    public void Play_PurchaseSuccess()
+    {
+    }
+
+    public void Play_UseHint()
+    {
+    }
+
+    public void Play_BonusRewarded()
+    {
+    }
 }
