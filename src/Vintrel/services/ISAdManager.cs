@@ -4,7 +4,7 @@ using Vintrel.Foundation;
 namespace Vintrel.Services;
 
 /// <summary>The game's one gateway to rewarded videos; turns an earned reward into one notification by placement.</summary>
-/// <remarks>Interim: no ad network is connected yet, so no video is ever ready.</remarks>
+/// <remarks>Interim: the SDK's events and the local ad network arrive with the ads work; without an SDK no video is ready.</remarks>
 public sealed class ISAdManager : SceneController<ISAdManager>
 {
     public delegate void OnRewrdedAction(string customplacement);
@@ -23,14 +23,33 @@ public sealed class ISAdManager : SceneController<ISAdManager>
         remove => _onRewarded -= value;
     }
 
-    public bool isRewardedVideoReady => false;
+    /// <summary>The mediation SDK; none means no video is ever ready.</summary>
+    public IRewardedVideoSdk? Sdk { get; set; }
+
+    public bool isRewardedVideoReady => Sdk?.IsRewardedVideoAvailable() ?? false;
 
     public void ShowRewardedVideo(string _placementname)
     {
-        placementname = _placementname;
-        Log.Info($"No rewarded video to show for {_placementname}.");
+        if (Sdk is not null && Sdk.IsRewardedVideoAvailable())
+        {
+            placementname = _placementname;
+            Sdk.ShowRewardedVideo();
+            return;
+        }
+
+        placementname = string.Empty;
+        Log.Info($"No rewarded video available for {_placementname}.");
     }
 
-    /// <summary>Raises <see cref="OnRewarded"/>; for the ad network's reward event.</summary>
-    internal static void RaiseRewarded(string placement) => _onRewarded?.Invoke(placement);
+    public void RewardedVideoAdRewardedEvent(string placement)
+    {
+        _onRewarded?.Invoke(placementname ?? string.Empty);
+        Log.Info($"Rewarded video rewarded ({placement}).");
+    }
+
+    public void RewardedVideoAdClosedEvent()
+    {
+        placementname = string.Empty;
+        Log.Info("Rewarded video closed.");
+    }
 }
