@@ -31,9 +31,11 @@ public sealed class LevelPlayer
     // Ten seconds of game time per difference covers timer mode's hand-overs with room to spare.
     private const int FrameLimit = 60 * 90;
 
-    public LevelPlayer()
+    /// <param name="drawFrames">False to step frames without drawing them: the game's logic alone.</param>
+    public LevelPlayer(bool drawFrames = true)
     {
         Log.Sink = new QuietLogSink();
+        Host.DrawsFrames = drawFrames;
         App = GameApp.Build(Host.Scene, null);
         Host.RunFrames(2);
         AssetBundleLoader.Instance!.LoadLevelPack(1);

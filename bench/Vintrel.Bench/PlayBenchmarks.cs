@@ -18,10 +18,14 @@ public class PlayBenchmarks
     [Params(TapRoute.Pointer, TapRoute.Direct)]
     public TapRoute Route { get; set; }
 
+    /// <summary>Whether frames are drawn into the recording renderer, or only stepped.</summary>
+    [Params(true, false)]
+    public bool Draw { get; set; }
+
     [GlobalSetup]
     public void Setup()
     {
-        _player = new LevelPlayer();
+        _player = new LevelPlayer(Draw);
         PlayPack(_player, Route);
     }
 
@@ -45,9 +49,9 @@ public class PlayBenchmarks
     /// Plain timing without the harness: plays <paramref name="levels"/> levels (pack 1 round and round) after one
     /// warm-up pass and prints levels and frames per second.
     /// </summary>
-    public static void RunStopwatch(int levels, TapRoute route)
+    public static void RunStopwatch(int levels, TapRoute route, bool draw)
     {
-        var player = new LevelPlayer();
+        var player = new LevelPlayer(draw);
         PlayPack(player, route);
         var frames = 0L;
         player.StartTicks = 0;
@@ -62,6 +66,6 @@ public class PlayBenchmarks
         var seconds = watch.Elapsed.TotalSeconds;
         Console.WriteLine(string.Create(
             CultureInfo.InvariantCulture,
-            $"{route}: {levels} levels, {frames} frames in {seconds * 1000:F1} ms: {levels / seconds:F1} levels/s, {frames / seconds:F0} frames/s, {frames / (double)levels:F1} frames/level, {startMs / levels:F3} ms/level in the start call"));
+            $"{route}, {(draw ? "drawn" : "stepped only")}: {levels} levels, {frames} frames in {seconds * 1000:F1} ms: {levels / seconds:F1} levels/s, {frames / seconds:F0} frames/s, {frames / (double)levels:F1} frames/level, {startMs / levels:F3} ms/level in the start call"));
     }
 }

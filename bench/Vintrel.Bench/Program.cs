@@ -14,8 +14,11 @@ public static class Program
         if (args.Length > 0 && args[0] == "play")
         {
             var levels = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 200;
-            PlayBenchmarks.RunStopwatch(levels, TapRoute.Pointer);
-            PlayBenchmarks.RunStopwatch(levels, TapRoute.Direct);
+            foreach (var draw in (ReadOnlySpan<bool>)[true, false])
+            {
+                PlayBenchmarks.RunStopwatch(levels, TapRoute.Pointer, draw);
+                PlayBenchmarks.RunStopwatch(levels, TapRoute.Direct, draw);
+            }
             return;
         }
 

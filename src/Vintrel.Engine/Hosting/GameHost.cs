@@ -40,6 +40,12 @@ public class GameHost
 
     public Color ClearColor { get; set; } = Color.Black;
 
+    /// <summary>
+    /// Off for runs that need only the game's logic (throughput benchmarks): frames step but draw nothing. Nothing in
+    /// a step depends on the last draw, so the game plays the same either way.
+    /// </summary>
+    public bool DrawsFrames { get; set; } = true;
+
     /// <summary>True while the application is in the background.</summary>
     public bool IsApplicationPaused => _paused;
 
@@ -55,7 +61,7 @@ public class GameHost
         }
 
         Scene.Step(rawDeltaSeconds);
-        if (Renderer is not null)
+        if (Renderer is not null && DrawsFrames)
         {
             Scene.Draw(Renderer, ClearColor);
         }

@@ -8,7 +8,9 @@ public sealed partial class UIController
     /// </summary>
     public void ChangeScreen(GAMESCREEN _Screenid, bool isDisableLastScreen)
     {
-        if (isDisableLastScreen && LastScreen.Count > 0)
+        // Replacing a screen by itself (a level restarted on the play screen) must not hide it: its hide clip would
+        // switch it off after the show found it still on.
+        if (isDisableLastScreen && LastScreen.Count > 0 && LastScreen[^1] != _Screenid)
         {
             Panel(LastScreen[^1])?.SetVisible(false, false);
         }

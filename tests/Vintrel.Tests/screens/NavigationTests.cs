@@ -114,6 +114,19 @@ public sealed class NavigationTests
         Assert.Equal([MAINSCREEN, MAINSCREEN], Ui.LastScreen);
     }
 
+    [Fact]
+    public void A_screen_opened_in_its_own_place_stays_shown()
+    {
+        Ui.ChangeScreen(PLAYSCREEN, true);
+        _host.RunSeconds(0.5);
+
+        Ui.ChangeScreen(PLAYSCREEN, true);
+        _host.RunSeconds(0.5);
+
+        Assert.True(Shown(PLAYSCREEN));
+        Assert.Equal([MAINSCREEN, PLAYSCREEN, PLAYSCREEN], Ui.LastScreen);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
