@@ -7,11 +7,16 @@
 #   xvfb-run -a -s "-screen 0 1920x1080x24" bash bench/frame-time.sh      # without one
 #
 # FRAMES (default 300), RUNS (default 3) and SIZES (default "1280x720 1920x1080") can be set in the environment.
+# SCREEN=play (default main) times the play screen instead: the game opens level 1 with --level 1 and the bare program
+# draws that level's two pictures from the same built-in pack; both leave SKIP frames (default 120 for play, the
+# pictures' decoding and upload, else 0) out of the times.
 set -euo pipefail
 
 frames=${FRAMES:-300}
 runs=${RUNS:-3}
 sizes=${SIZES:-"1280x720 1920x1080"}
+screen=${SCREEN:-main}
+skip=${SKIP:-$([[ $screen == play ]] && echo 120 || echo 0)}
 root=$(cd "$(dirname "${BASH_SOURCE[0]}")/.." && pwd)
 
 # Without a display the framework draws into an 800x480 offscreen surface, which says nothing about a real window.
@@ -26,6 +31,12 @@ dotnet build "$root/src/Vintrel/Vintrel.csproj" -c Release -nologo -v quiet >/de
 dotnet build "$root/bench/Vintrel.BareFrame/Vintrel.BareFrame.csproj" -c Release -nologo -v quiet >/dev/null
 game_dll="$root/src/Vintrel/bin/Release/net10.0/Vintrel.dll"
 bare_dll="$root/bench/Vintrel.BareFrame/bin/Release/net10.0/Vintrel.BareFrame.dll"
+game_args=(--stats-skip "$skip")
+bare_args=(--stats-skip "$skip")
+if [[ $screen == play ]]; then
+    game_args+=(--level 1)
+    bare_args+=(--pictures "$root/src/Vintrel/bin/Release/net10.0/StreamingAssets/Android/levelpack1")
+fi
 
 work=$(mktemp -d)
 trap 'rm -rf "$work"' EXIT
@@ -35,9 +46,9 @@ mkdir -p "$work/data"
 measure() {
     local program=$1 size=$2 count=$3 out="$work/out.txt" line
     if [[ $program == game ]]; then
-        dotnet "$game_dll" --frames "$count" --stats --window "$size" --mute --data-dir "$work/data" >"$out" 2>&1 || true
+        dotnet "$game_dll" --frames "$count" --stats --window "$size" --mute --data-dir "$work/data" "${game_args[@]}" >"$out" 2>&1 || true
     else
-        dotnet "$bare_dll" --frames "$count" --stats --window "$size" >"$out" 2>&1 || true
+        dotnet "$bare_dll" --frames "$count" --stats --window "$size" "${bare_args[@]}" >"$out" 2>&1 || true
     fi
 
     line=$(grep -E '^first frame [0-9]+ ms after process start' "$out" | tail -n 1 || true)
@@ -71,7 +82,7 @@ done
 
 # Median of the runs for each size and program, then game / bare.
 echo
-echo "Median of $runs runs of $frames frames; ratio = game / bare"
+echo "Median of $runs runs of $frames frames of the $screen screen; ratio = game / bare"
 printf '%-10s %23s %27s %27s\n' size "first frame ms" "update+draw median ms" "update+draw p99 ms"
 printf '%-10s %7s %7s %7s %9s %7s %7s %9s %7s %7s\n' "" game bare ratio game bare ratio game bare ratio
 for size in $sizes; do

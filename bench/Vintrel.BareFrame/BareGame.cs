@@ -17,7 +17,7 @@ internal sealed class BareGame : Game
     private readonly FrameTimes _frames = new();
     private readonly long _hostStart;
     private readonly double _processAgeAtHostStartMs;
-    private MainScreenFrame? _screen;
+    private IScreenFrame? _screen;
     private long _updateTicks;
     private long _firstFramePresented;
     private int _framesDrawn;
@@ -67,7 +67,8 @@ internal sealed class BareGame : Game
         _graphics.ApplyChanges();
     }
 
-    protected override void LoadContent() => _screen = new MainScreenFrame(GraphicsDevice);
+    protected override void LoadContent() =>
+        _screen = _options.PicturesPack is { } pack ? new PicturesFrame(GraphicsDevice, pack) : new MainScreenFrame(GraphicsDevice);
 
     protected override void Update(GameTime gameTime)
     {
@@ -89,7 +90,7 @@ internal sealed class BareGame : Game
         _framesDrawn++;
 
         // Frame 1 carries start-up work, as in the game, and is left out of the frame times.
-        if (_framesDrawn > 1)
+        if (_framesDrawn > 1 + _options.StatsSkip)
         {
             _frames.Record(_updateTicks + (Stopwatch.GetTimestamp() - start));
         }

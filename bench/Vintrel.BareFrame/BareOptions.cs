@@ -3,9 +3,9 @@ using System.Globalization;
 namespace Vintrel.BareFrame;
 
 /// <summary>The few flags the game's window takes that matter for measuring a frame.</summary>
-internal sealed record BareOptions(int Frames, bool Stats, int Width, int Height, string? ScreenshotPath)
+internal sealed record BareOptions(int Frames, bool Stats, int Width, int Height, string? ScreenshotPath, string? PicturesPack, int StatsSkip)
 {
-    public const string Usage = "usage: Vintrel.BareFrame [--frames N] [--stats] [--window WxH] [--screenshot PATH]";
+    public const string Usage = "usage: Vintrel.BareFrame [--frames N] [--stats] [--window WxH] [--screenshot PATH] [--pictures PACK] [--stats-skip N]";
 
     /// <summary>The options, or null with <paramref name="error"/> saying what was wrong.</summary>
     public static BareOptions? Parse(IReadOnlyList<string> args, out string error)
@@ -15,6 +15,8 @@ internal sealed record BareOptions(int Frames, bool Stats, int Width, int Height
         var width = 1280;
         var height = 720;
         string? screenshot = null;
+        string? pictures = null;
+        var skip = 0;
         error = string.Empty;
         for (var i = 0; i < args.Count; i++)
         {
@@ -32,13 +34,19 @@ internal sealed record BareOptions(int Frames, bool Stats, int Width, int Height
                 case "--screenshot" when i + 1 < args.Count && args[i + 1].Length > 0:
                     screenshot = args[++i];
                     break;
+                case "--stats-skip" when i + 1 < args.Count && int.TryParse(args[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out skip):
+                    i++;
+                    break;
+                case "--pictures" when i + 1 < args.Count && File.Exists(args[i + 1]):
+                    pictures = args[++i];
+                    break;
                 default:
                     error = $"Unknown or incomplete option '{args[i]}'. {Usage}";
                     return null;
             }
         }
 
-        return new BareOptions(frames, stats, width, height, screenshot);
+        return new BareOptions(frames, stats, width, height, screenshot, pictures, skip);
     }
 
     private static bool TryParseSize(string text, out int width, out int height)

@@ -8,7 +8,7 @@ namespace Vintrel.BareFrame;
 /// and colours (background, soft dots, two tilted clipped cards with shadows, hill, sun, house and the ring, the Play
 /// button's edge and face, three labels). Layout is in the game's logical units (720 high, y down), scaled by height.
 /// </summary>
-internal sealed class MainScreenFrame : IDisposable
+internal sealed class MainScreenFrame : IScreenFrame
 {
     private const float ViewHeight = 720f;
     private const float CardTilt = 0.035f;

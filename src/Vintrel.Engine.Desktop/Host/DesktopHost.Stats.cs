@@ -54,7 +54,7 @@ public sealed partial class DesktopHost
         _lastFrameHeight = pp.BackBufferHeight;
 
         // Frame 1 carries start-up work and is drawn before the window settles: it would only blur the picture.
-        if (_framesDrawn > 1)
+        if (_framesDrawn > 1 + Math.Max(0, Options.StatsSkipFrames))
         {
             _frames.Record(_updateTicks + drawTicks);
         }

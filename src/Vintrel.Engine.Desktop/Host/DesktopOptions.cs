@@ -26,5 +26,8 @@ public sealed record DesktopOptions
     /// <summary>Measure start-up and frame times and report them on exit.</summary>
     public bool Stats { get; init; }
 
+    /// <summary>Frames left out of the frame times beyond the first (a level's set-up, to time its steady state).</summary>
+    public int StatsSkipFrames { get; init; }
+
     public Color ClearColor { get; init; } = Color.Black;
 }

@@ -77,6 +77,7 @@ public static class Program
             MaxFrames = options.Frames ?? 0,
             ScreenshotPath = options.ScreenshotPath,
             Stats = options.Stats,
+            StatsSkipFrames = options.StatsSkipFrames,
             ClearColor = Palette.BackgroundDeep,
         };
 

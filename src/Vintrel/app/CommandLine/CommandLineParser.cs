@@ -12,7 +12,7 @@ public static class CommandLineParser
 {
     public const string Usage =
         "Usage: Vintrel [--data-dir DIR] [--frames N] [--screenshot PATH] [--window WxH] [--fullscreen] [--mute] "
-        + "[--server URL] [--stats] [--level N] [--dev] [--help]";
+        + "[--server URL] [--stats] [--stats-skip N] [--level N] [--dev] [--help]";
 
     public static string HelpText { get; } = string.Join(
         Environment.NewLine,
@@ -28,6 +28,7 @@ public static class CommandLineParser
         "  --mute              no sound or music",
         "  --server URL        base http(s) URL of the level-pack server",
         "  --stats             show frame statistics",
+        "  --stats-skip N      leave the first N frames out of the statistics (steady state only)",
         "  --level N           open built-in level N (1..50) straight on the play screen",
         "  --dev               developer keys: T runs the game ten times faster, Y back to normal",
         "  --help              show this help");
@@ -70,6 +71,7 @@ public static class CommandLineParser
         private bool _mute;
         private Uri? _server;
         private bool _stats;
+        private int _statsSkip;
         private int? _level;
         private bool _dev;
 
@@ -83,6 +85,7 @@ public static class CommandLineParser
             Mute = _mute,
             Server = _server,
             Stats = _stats,
+            StatsSkipFrames = _statsSkip,
             Level = _level,
             Dev = _dev,
         };
@@ -133,7 +136,7 @@ public static class CommandLineParser
         private static bool IsSwitch(string name) => name is "--fullscreen" or "--mute" or "--stats" or "--dev";
 
         private static bool IsKnown(string name) =>
-            IsSwitch(name) || name is "--data-dir" or "--frames" or "--screenshot" or "--window" or "--server" or "--level";
+            IsSwitch(name) || name is "--data-dir" or "--frames" or "--screenshot" or "--window" or "--server" or "--level" or "--stats-skip";
 
         private string? SetSwitch(string name)
         {
@@ -163,6 +166,7 @@ public static class CommandLineParser
             "--frames" => ReadFrames(value),
             "--window" => ReadWindow(value),
             "--level" => ReadLevel(value),
+            "--stats-skip" => ReadStatsSkip(value),
             _ => ReadServer(value),
         };
 
@@ -193,6 +197,17 @@ public static class CommandLineParser
             }
 
             _frames = frames;
+            return null;
+        }
+
+        private string? ReadStatsSkip(string value)
+        {
+            if (!TryParseCount(value, out var frames))
+            {
+                return $"--stats-skip must be a whole number from 0 to {int.MaxValue}, not '{value}'";
+            }
+
+            _statsSkip = frames;
             return null;
         }
 

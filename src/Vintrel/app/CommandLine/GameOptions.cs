@@ -25,6 +25,9 @@ public sealed record GameOptions
     /// <summary>Show frame statistics.</summary>
     public bool Stats { get; init; }
 
+    /// <summary>Frames left out of the statistics before they start counting.</summary>
+    public int StatsSkipFrames { get; init; }
+
     /// <summary>Global number of a built-in level to open straight on the play screen.</summary>
     public int? Level { get; init; }
 

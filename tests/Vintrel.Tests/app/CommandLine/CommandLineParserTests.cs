@@ -16,6 +16,8 @@ public class CommandLineParserTests
         { ["--window=320x240"], Defaults with { Window = new WindowSize(320, 240) } },
         { ["--window", "7680X4320"], Defaults with { Window = new WindowSize(7680, 4320) } },
         { ["--fullscreen", "--mute", "--stats"], Defaults with { Fullscreen = true, Mute = true, Stats = true } },
+        { ["--stats", "--stats-skip", "120"], Defaults with { Stats = true, StatsSkipFrames = 120 } },
+        { ["--stats-skip=0"], Defaults },
         {
             ["--server", "https://levels.example.test/packs/"],
             Defaults with { Server = new Uri("https://levels.example.test/packs/") }
@@ -80,6 +82,7 @@ public class CommandLineParserTests
     [InlineData("--data-dir needs a non-empty path", "--data-dir=")]
     [InlineData("--screenshot needs a non-empty path", "--screenshot", " ")]
     [InlineData("--mute takes no value", "--mute=yes")]
+    [InlineData("--stats-skip must be a whole number", "--stats-skip", "-1")]
     [InlineData("--frames is given more than once", "--frames", "2", "--frames", "3")]
     public void A_bad_line_gives_one_line_saying_what_is_wrong_and_the_usage(string expected, params string[] args)
     {
