@@ -53,6 +53,9 @@ public static class LevelScreenTile
         var side = kit.Object(tile, "Side");
         side.Transform.Place(new Vector2(1f, 0f), new Vector2(1f, 1f), new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(OperationWidth, 0));
         side.AddComponent(new Image { Sprite = kit.Rounded, Type = ImageType.Sliced, Color = Palette.InkSoft, RaycastTarget = false });
+
+        // Under the control, seen when there is none: the pack is on the device and ready to play.
+        icons.Place(side, "Ready", Icon.Check, 48, Palette.MintEdge);
         var operation = ScreenWidgets.IconButton(kit, icons, side, "Operation", Icon.Download, 72, Palette.Primary, Palette.PrimaryEdge, Palette.PanelInk);
         operation.Transform.AnchoredPosition = new Vector2(0, 6);
         var operationIcon = operation.GameObject.Find("Face/Icon")!.GetComponent<Image>()!;

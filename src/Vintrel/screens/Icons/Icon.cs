@@ -26,5 +26,6 @@ public enum Icon
     Computer,
     Timer,
     Gift,
-    Flame,
+    Bolt,
+    Check,
 }

@@ -33,7 +33,8 @@ internal static class IconShapes
         Icon.Computer => Robot,
         Icon.Timer => Clock,
         Icon.Gift => Gift,
-        Icon.Flame => p => Union(Circle(p, new(0f, -0.3f), 0.55f), Convex(p, [new(-0.52f, -0.22f), new(0.52f, -0.22f), new(0.05f, 0.92f)]) - 0.02f),
+        Icon.Bolt => p => Union(Convex(p, [new(0.2f, 0.95f), new(-0.5f, -0.08f), new(0.12f, -0.08f)]), Convex(p, [new(-0.2f, -0.95f), new(0.5f, 0.08f), new(-0.12f, 0.08f)])) - 0.03f,
+        Icon.Check => p => Union(Segment(p, new(-0.55f, 0f), new(-0.15f, -0.42f), 0.24f), Segment(p, new(-0.15f, -0.42f), new(0.6f, 0.45f), 0.24f)),
         _ => p => Circle(p, Vector2.Zero, 0.8f),
     };
 
@@ -85,8 +86,13 @@ internal static class IconShapes
         return d;
     }
 
-    private static float Shield(Vector2 p) =>
-        Convex(p, [new(-0.72f, 0.72f), new(-0.72f, 0.1f), new(0f, -0.88f), new(0.72f, 0.1f), new(0.72f, 0.72f)]) - 0.05f;
+    private static float Shield(Vector2 p)
+    {
+        var shield = Union(
+            Convex(p, [new(-0.72f, 0.62f), new(-0.72f, 0.1f), new(0f, -0.88f), new(0.72f, 0.1f), new(0.72f, 0.62f)]) - 0.05f,
+            Box(p, new(0f, 0.6f), new(0.77f, 0.22f), 0.2f));
+        return Subtract(shield, Union(Circle(p, new(0f, 0.25f), 0.17f), Box(p, new(0f, -0.05f), new(0.07f, 0.22f), 0.04f)));
+    }
 
     private static float Back(Vector2 p) => Union(
         Segment(p, new(-0.6f, 0f), new(0.65f, 0f), Stroke + 0.04f),

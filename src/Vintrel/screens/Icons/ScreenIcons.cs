@@ -41,7 +41,7 @@ public sealed class ScreenIcons
         LevelManager.LevelModes.COMPUTER_MODE => Icon.Computer,
         LevelManager.LevelModes.TIMER_MODE => Icon.Timer,
         LevelManager.LevelModes.BONUS_MODE => Icon.Gift,
-        LevelManager.LevelModes.HARD_MODE => Icon.Flame,
+        LevelManager.LevelModes.HARD_MODE => Icon.Bolt,
         _ => null,
     };
 

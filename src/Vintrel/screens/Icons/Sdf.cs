@@ -36,16 +36,25 @@ internal static class Sdf
         return Box(new Vector2((d.X * c) - (d.Y * s), (d.X * s) + (d.Y * c)), Vector2.Zero, half, radius);
     }
 
-    /// <summary>A convex polygon, corners in counter-clockwise order; exact at the edges, which is all antialiasing needs.</summary>
+    /// <summary>A convex polygon, corners in either order; exact at the edges, which is all antialiasing needs.</summary>
     public static float Convex(Vector2 p, ReadOnlySpan<Vector2> corners)
     {
+        var area = 0f;
+        for (var i = 0; i < corners.Length; i++)
+        {
+            var a = corners[i];
+            var b = corners[(i + 1) % corners.Length];
+            area += (a.X * b.Y) - (b.X * a.Y);
+        }
+
+        var turn = area >= 0f ? 1f : -1f;
         var d = float.MinValue;
         for (var i = 0; i < corners.Length; i++)
         {
             var a = corners[i];
             var b = corners[(i + 1) % corners.Length];
             var edge = Vector2.Normalize(b - a);
-            var outward = new Vector2(edge.Y, -edge.X);
+            var outward = new Vector2(edge.Y, -edge.X) * turn;
             d = MathF.Max(d, Vector2.Dot(p - a, outward));
         }
 
