@@ -6,8 +6,8 @@ namespace Vintrel.Bench;
 public static class Program
 {
     /// <summary>
-    /// BenchmarkDotNet by default; "play [levels]" times played levels with a plain stopwatch and "start" times
-    /// starting levels, both without the harness.
+    /// BenchmarkDotNet by default; "play [levels]" times played levels with a plain stopwatch, "start" times
+    /// starting levels and "screens" the walk onto the level screen and a pack's grid, all without the harness.
     /// </summary>
     public static void Main(string[] args)
     {
@@ -25,6 +25,12 @@ public static class Program
         if (args.Length > 0 && args[0] == "frame")
         {
             PlayFrameBreakdown.Run(6000);
+            return;
+        }
+
+        if (args.Length > 0 && args[0] == "screens")
+        {
+            ScreenBenchmarks.Run();
             return;
         }
 

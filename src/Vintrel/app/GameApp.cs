@@ -26,6 +26,7 @@ public static class GameApp
         canvas.AddComponent<Canvas>();
         canvas.AddComponent<PointerRouter>();
         canvas.AddComponent<InputManager>();
+        canvas.AddComponent<ViewFit>();
 
         // Created in the order their start steps must run: packs first, then screens, sound, ads, analytics, theme.
         var controllers = scene.CreateObject("Controllers");

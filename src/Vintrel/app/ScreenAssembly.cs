@@ -1,6 +1,7 @@
 using Vintrel.Engine;
 using Vintrel.Engine.Animation;
 using Vintrel.Gameplay;
+using Vintrel.Levels;
 using Vintrel.Platform.Localization;
 using Vintrel.Screens;
 using Vintrel.Screens.Theme;
@@ -20,13 +21,13 @@ public static class ScreenAssembly
         GameObject[] panels =
         [
             MainScreen.Build(kit, parent),
-            ScreenPanel.Build(kit, parent, "LevelScreen", Terms.Levels, onTop: false),
+            LevelScreen.Build(kit, parent, LevelManager.Instance!),
             PlayScreen.Build(kit, parent, game),
             ScreenPanel.Build(kit, parent, "LevelCompleteScreen", Terms.LevelComplete, onTop: false),
             ScreenPanel.Build(kit, parent, "LevelFailingScreen", Terms.LevelFailingTitle, onTop: false),
             ScreenPanel.Build(kit, parent, "LevelFailedScreen", Terms.LevelFailed, onTop: false),
             ScreenPanel.Build(kit, parent, "SkipLevelScreen", Terms.SkipLevel, onTop: true),
-            ScreenPanel.Build(kit, parent, "PauseScreen", Terms.Paused, onTop: true),
+            PauseScreen.Build(kit, parent),
             ScreenPanel.Build(kit, parent, "PowerStore", Terms.Hints, onTop: true),
             ScreenPanel.Build(kit, parent, "CoinStore", Terms.Coins, onTop: true),
             ScreenPanel.Build(kit, parent, "SettingScreen", Terms.Settings, onTop: true),

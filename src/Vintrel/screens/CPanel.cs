@@ -59,7 +59,9 @@ public sealed class CPanel : KZ_Singleton<CPanel>
 
     public void SetVisible(bool visible, bool immediate)
     {
-        if (GameObject.ActiveSelf == visible)
+        // A panel still playing its hide clip is on, but on its way out: asked back, it must return instead of
+        // vanishing when that clip ends.
+        if (GameObject.ActiveSelf == visible && !(visible && isPlaying && currentClip == hide))
         {
             return;
         }

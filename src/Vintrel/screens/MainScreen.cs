@@ -1,23 +1,46 @@
 using System.Numerics;
 using Vintrel.Engine;
+using Vintrel.Engine.Animation;
 using Vintrel.Engine.Mathematics;
+using Vintrel.Engine.Rendering;
 using Vintrel.Engine.UI;
 using Vintrel.Platform.Localization;
+using Vintrel.Screens.Icons;
 using Vintrel.Screens.Theme;
 
 namespace Vintrel.Screens;
 
-/// <summary>The main screen: title, a small pair of spot-the-difference cards, and Play.</summary>
+/// <summary>
+/// The main screen: the player's avatar and coins on the left of the top bar, settings and customization on the right,
+/// the title, a small pair of spot-the-difference cards with the total-levels counter, Play, and a row of the smaller
+/// actions along the bottom.
+/// </summary>
 public static class MainScreen
 {
+    public const string PlayPath = "Play";
+    public const string SettingsPath = "TopBar/Settings";
+    public const string CustomizePath = "TopBar/Customize";
+    public const string CoinStorePath = "TopBar/Coins";
+    public const string LeaderboardPath = "BottomBar/Leaderboard";
+    public const string SharePath = "BottomBar/Share";
+    public const string RatePath = "BottomBar/Rate";
+    public const string MoreGamesPath = "BottomBar/MoreGames";
+    public const string PrivacyPath = "BottomBar/Privacy";
+    public const string LevelCounterPath = "LevelCounter";
+    public const string TotalLevelPath = "LevelCounter/Count";
+
+    private const float SmallButton = 68f;
+
     public static GameObject Build(UiKit kit, GameObject parent)
     {
         ArgumentNullException.ThrowIfNull(kit);
+        ArgumentNullException.ThrowIfNull(parent);
+        var icons = ScreenIcons.For(kit, parent.Scene);
         var screen = kit.Object(parent, "MainScreen");
         screen.Transform.Stretch();
-        kit.Fill(screen, "Background", Palette.Background);
+        kit.Fill(screen, "Background", Palette.Background).RaycastTarget = true;
         Decorate(kit, screen);
-        Cards(kit, screen);
+        var cards = Cards(kit, screen);
 
         var title = kit.Label(screen, "Title", Terms.GameTitle, 112, Palette.Ink);
         title.Font = "NotoSans-Bold";
@@ -25,9 +48,86 @@ public static class MainScreen
         var subtitle = kit.Label(screen, "Subtitle", Terms.Tagline, 32, Palette.InkSoft);
         subtitle.Transform.Anchor(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0, -222), new Vector2(900, 50));
 
+        LevelCounter(kit, screen, cards);
         var play = kit.PillButton(screen, "Play", Terms.Play, Palette.Primary, Palette.PrimaryEdge, new Vector2(340, 104), Palette.PanelInk);
         play.Transform.Anchor(new Vector2(0.5f, 0f), new Vector2(0.5f), new Vector2(0, 110), new Vector2(340, 104));
+        icons.Place(play.GameObject.FindChild("Face")!, "Icon", Icon.Play, 40, Palette.PanelInk).Transform.AnchoredPosition = new Vector2(-118, 0);
+
+        TopBar(kit, icons, screen);
+        BottomBar(kit, icons, screen);
         return screen;
+    }
+
+    private static void TopBar(UiKit kit, ScreenIcons icons, GameObject screen)
+    {
+        var bar = kit.Object(screen, "TopBar");
+        bar.Transform.Place(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(0, 112));
+        var avatar = MainScreenAvatar.Build(kit, bar, ThemeController.SelectedAvatar);
+        avatar.Transform.Anchor(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(24, 0), new Vector2(84));
+
+        var coins = kit.PillButton(bar, "Coins", string.Empty, Palette.BackgroundDeep, Palette.BackgroundDeep, new Vector2(210, 64), Palette.Ink);
+        coins.Transform.Anchor(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(124, 0), new Vector2(210, 64));
+        var face = coins.GameObject.FindChild("Face")!;
+        face.FindChild("Label")?.Destroy();
+        icons.Place(face, "Coin", Icon.Coin, 44, Palette.Primary).Transform.AnchoredPosition = new Vector2(-74, 0);
+        var count = LevelScreenTile.Text(kit, face, "Count", 34, Palette.Ink, TextAlignment.MiddleLeft);
+        count.Font = "NotoSans-Bold";
+        count.Transform.Stretch(62, 0, 56, 0);
+        count.GameObject.AddComponent<CoinCounterText>();
+        var plus = kit.Object(face, "Add");
+        plus.Transform.Anchor(new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-8, 0), new Vector2(44));
+        plus.AddComponent(new Image { Sprite = kit.Dot, Color = Palette.Mint, RaycastTarget = false });
+        var plusText = LevelScreenTile.Text(kit, plus, "Plus", 34, Palette.PanelInk, TextAlignment.MiddleCenter);
+        plusText.Value = "+";
+        plusText.Font = "NotoSans-Bold";
+
+        var settings = ScreenWidgets.IconButton(kit, icons, bar, "Settings", Icon.Settings, 76, Palette.Panel, Palette.InkSoft, Palette.PanelInk);
+        settings.Transform.Anchor(new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-24, 0), new Vector2(76));
+        Spin(settings);
+        var customize = ScreenWidgets.IconButton(kit, icons, bar, "Customize", Icon.Palette, 76, Palette.Panel, Palette.InkSoft, Palette.PanelInk);
+        customize.Transform.Anchor(new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-120, 0), new Vector2(76));
+    }
+
+    /// <summary>The gear turns a quarter on one tap and back on the next.</summary>
+    private static void Spin(Button settings)
+    {
+        var icon = settings.GameObject.Find("Face/Icon")!;
+        var player = icon.AddComponent<StatePlayer>();
+        player.UseUnscaledTime = true;
+        player.AddState("In", Clip.Build("In", 0.2f).Track("", ClipProperty.Rotation, (0f, 0f), (0.2f, -90f)).Done());
+        player.AddState("Out", Clip.Build("Out", 0.2f).Track("", ClipProperty.Rotation, (0f, -90f), (0.2f, 0f)).Done());
+        settings.GameObject.AddComponent(new OnClickAnimation { iconAnimator = player, eventButton = settings });
+    }
+
+    private static void BottomBar(UiKit kit, ScreenIcons icons, GameObject screen)
+    {
+        var bar = kit.Object(screen, "BottomBar");
+        bar.Transform.Place(new Vector2(0, 0), new Vector2(1, 0), new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(0, 100));
+        ReadOnlySpan<(string Name, Icon Icon, float X, float Side)> buttons =
+        [
+            ("Leaderboard", Icon.Leaderboard, 24, 0f), ("Share", Icon.Share, 24 + 88, 0f), ("Rate", Icon.Star, 24 + 176, 0f),
+            ("MoreGames", Icon.MoreGames, -(24 + 88), 1f), ("Privacy", Icon.Privacy, -24, 1f),
+        ];
+        foreach (var (name, icon, x, side) in buttons)
+        {
+            var button = ScreenWidgets.IconButton(kit, icons, bar, name, icon, SmallButton, Palette.BackgroundTop, Palette.BackgroundDeep, Palette.Ink);
+            button.Transform.Anchor(new Vector2(side, 0.5f), new Vector2(side, 0.5f), new Vector2(x, 0), new Vector2(SmallButton));
+        }
+    }
+
+    /// <summary>The "75+ LEVELS" badge under the cards; it counts up each time the main screen comes back.</summary>
+    private static void LevelCounter(UiKit kit, GameObject screen, GameObject cards)
+    {
+        var badge = kit.Object(screen, "LevelCounter");
+        badge.Transform.Anchor(new Vector2(0.5f), new Vector2(0.5f), new Vector2(0, cards.Transform.AnchoredPosition.Y - 128), new Vector2(260, 52));
+        badge.AddComponent(new Image { Sprite = kit.Pill, Type = ImageType.Sliced, Color = Palette.BackgroundDeep, RaycastTarget = false });
+        var count = LevelScreenTile.Text(kit, badge, "Count", 34, Palette.Primary, TextAlignment.MiddleRight);
+        count.Font = "NotoSans-Bold";
+        count.Transform.Stretch(16, 0, 136, 0);
+        count.Value = "0+";
+        var label = kit.Label(badge, "Label", Terms.LevelsCounter, 28, Palette.InkSoft, TextAlignment.MiddleLeft);
+        label.Transform.Stretch(134, 0, 16, 0);
+        badge.SetActive(false);
     }
 
     /// <summary>Soft dots in the background; fixed places so every start looks the same.</summary>
@@ -48,10 +148,10 @@ public static class MainScreen
     }
 
     /// <summary>Two little pictures that differ in one place, the found one ringed: the game in one glance.</summary>
-    private static void Cards(UiKit kit, GameObject screen)
+    private static GameObject Cards(UiKit kit, GameObject screen)
     {
         var row = kit.Object(screen, "Cards");
-        row.Transform.Anchor(new Vector2(0.5f), new Vector2(0.5f), new Vector2(0, -25), new Vector2(560, 200));
+        row.Transform.Anchor(new Vector2(0.5f), new Vector2(0.5f), new Vector2(0, -10), new Vector2(560, 200));
         for (var side = 0; side < 2; side++)
         {
             var card = kit.Panel(row, side == 0 ? "CardLeft" : "CardRight", new Vector2(260, 190), Color.FromHex("#8FD3FF"));
@@ -72,7 +172,15 @@ public static class MainScreen
                 var ring = kit.Object(card, "Found");
                 ring.Transform.Anchor(new Vector2(0.75f, 0.72f), new Vector2(0.5f), Vector2.Zero, new Vector2(84, 84));
                 ring.AddComponent(new Image { Sprite = kit.Ring, Color = Palette.Ink, RaycastTarget = false });
+
+                // A spark circling the found place, as a finger searching the picture.
+                var spark = kit.Object(card, "Spark");
+                spark.Transform.Anchor(new Vector2(0.75f, 0.72f), new Vector2(0.5f), Vector2.Zero, new Vector2(16, 16));
+                spark.AddComponent(new Image { Sprite = kit.Dot, Color = Palette.Primary, RaycastTarget = false });
+                spark.AddComponent(new DemoRotate { _centre = ring, Radius = 46f, RotateSpeed = 2.5f });
             }
         }
+
+        return row;
     }
 }

@@ -13,6 +13,9 @@ public static class ScreenPanel
 {
     public static readonly Vector2 CardSize = new(760, 520);
 
+    /// <summary>Where the close button of an on-top screen sits under its root.</summary>
+    public const string ClosePath = "Card/Close";
+
     /// <summary>A full-window screen root named <paramref name="name"/>, switched off.</summary>
     public static GameObject Root(UiKit kit, GameObject parent, string name, bool onTop)
     {

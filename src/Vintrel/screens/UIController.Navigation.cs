@@ -4,12 +4,11 @@ public sealed partial class UIController
 {
     /// <summary>
     /// Opens <paramref name="_Screenid"/>: in place of the top screen (its hide clip plays) or on top of it. A screen
-    /// already showing keeps its panel untouched but still joins the history.
+    /// already showing keeps its panel untouched but still joins the history; replacing the top screen by itself
+    /// (a level played again) leaves it showing rather than fading it out.
     /// </summary>
     public void ChangeScreen(GAMESCREEN _Screenid, bool isDisableLastScreen)
     {
-        // Replacing a screen by itself (a level restarted on the play screen) must not hide it: its hide clip would
-        // switch it off after the show found it still on.
         if (isDisableLastScreen && LastScreen.Count > 0 && LastScreen[^1] != _Screenid)
         {
             Panel(LastScreen[^1])?.SetVisible(false, false);

@@ -23,6 +23,7 @@ public sealed partial class UIController : SceneController<UIController>
     /// <summary>Opened screens, oldest first; the last is normally the current screen.</summary>
     public readonly List<GAMESCREEN> LastScreen = [];
 
+    /// <summary>The total-levels counter of the main screen, and the panel that holds it.</summary>
     public Text? txt_TotalLevel;
     public GameObject? panel_LevelCounter;
 
@@ -33,11 +34,25 @@ public sealed partial class UIController : SceneController<UIController>
         LastScreen.Add(GAMESCREEN.MAINSCREEN);
     }
 
+    protected override void OnStart() => RunStartSteps();
+
     protected override void OnUpdate()
     {
         if (Scene.Input.BackReleased && InputManager.EnableInput)
         {
             HardwareBack();
+        }
+    }
+
+    /// <summary>
+    /// The window lost focus or was minimised: a running level must not tick on unseen, so it pauses. Coming back
+    /// does nothing; the player resumes from the pause screen.
+    /// </summary>
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (paused && CurrentGameScreen == GAMESCREEN.PLAYSCREEN)
+        {
+            Btn_Pause();
         }
     }
 

@@ -13,6 +13,13 @@ public static partial class Terms
     public const string Coins = "Coins";
     public const string Customize = "Customize";
     public const string ExtraTime = "Extra Time";
+    public const string Pack = "PACK";
+    public const string DownloadPack = "DOWNLOAD PACK";
+    public const string DownloadPackMessage = "DownloadPackMessage";
+    public const string Skip = "SKIP";
+    public const string Resume = "Resume";
+    public const string LevelsCounter = "LEVELS";
+    public const string MorePacksSoon = "New packs are on their way";
 
     private static readonly string[] ScreenTerms =
     [
@@ -26,5 +33,12 @@ public static partial class Terms
         Coins,
         Customize,
         ExtraTime,
+        Pack,
+        DownloadPack,
+        DownloadPackMessage,
+        Skip,
+        Resume,
+        LevelsCounter,
+        MorePacksSoon,
     ];
 }

@@ -1,0 +1,162 @@
+using Vintrel.Levels;
+using Vintrel.Screens;
+using Vintrel.Screens.Icons;
+using Vintrel.Tests.Screens;
+using static Vintrel.Levels.LevelPack.LEVELPACKSTATE;
+
+namespace Vintrel.Tests.Levels;
+
+public sealed class LevelScreenTests
+{
+    [Fact]
+    public void A_fresh_install_lists_the_built_in_packs_ready_and_the_offered_ones_to_download_with_only_pack_1_open()
+    {
+        var s = new ScreensFixture(serverPacks: 2);
+        s.OpenLevelScreen();
+
+        var tiles = ScreensFixture.Levels.levelpacks;
+        Assert.Equal(AssetBundleLoader.TotalAvailableMaxPacks, tiles.Count);
+        Assert.Equal([DEFAULT, DEFAULT, UNCATCHED, UNCATCHED], tiles.Select(t => t.levelpackstate));
+        Assert.Equal([false, false, true, true], tiles.Select(t => t.BtnLevelpackOperation!.GameObject.ActiveSelf));
+        Assert.Equal([true, false, false, false], tiles.Select(t => t.BtnPack!.Interactable));
+        Assert.Same(tiles[2].sp_download, tiles[2].img_Lvlpackoperation!.Sprite);
+        Assert.Same(tiles[0].sp_arrow, tiles[0].img_Lock!.Sprite);
+        Assert.Same(tiles[1].sp_lock, tiles[1].img_Lock!.Sprite);
+        Assert.Equal(0, ScreensFixture.Levels.LastUnlockedPack);
+        var content = ScreensFixture.Levels.transLevelPackContent!;
+        Assert.Same(ScreensFixture.Levels.transComingsoonpack, content.GetChild(content.ChildCount - 1));
+        Assert.False(s.Grid.ActiveSelf);
+    }
+
+    [Fact]
+    public void Tapping_a_pack_that_is_not_on_the_device_asks_for_a_download_instead_of_opening_it()
+    {
+        var s = new ScreensFixture(lastUnlockedLevel: 60, serverPacks: 1);
+        s.OpenLevelScreen();
+
+        s.OpenPack(3);
+
+        Assert.False(s.Grid.ActiveSelf);
+        Assert.False(ScreensFixture.Levels.levelpacks[2].isLevelButtonsPanelOpen);
+        Assert.Equal(UNCATCHED, ScreensFixture.Levels.levelpacks[2].levelpackstate);
+    }
+
+    [BuiltInPacksFact]
+    public void With_level_26_unlocked_pack_2_opens_under_its_tile_with_26_current_and_the_rest_locked()
+    {
+        var s = new ScreensFixture(lastUnlockedLevel: 26);
+        s.OpenLevelScreen();
+        Assert.Equal([true, true], ScreensFixture.Levels.levelpacks.Select(t => t.BtnPack!.Interactable));
+
+        s.OpenPack(2);
+
+        var tile = ScreensFixture.Levels.levelpacks[1];
+        Assert.True(s.Grid.ActiveSelf);
+        Assert.Equal(tile.GameObject.SiblingIndex + 1, s.Grid.SiblingIndex);
+        Assert.True(tile.isLevelButtonsPanelOpen);
+        Assert.Equal(1, LevelManager.SelectedPackid);
+        for (var k = 0; k < LevelManager.LevelsPerPack; k++)
+        {
+            var button = s.Button(k);
+            var number = LevelManager.LevelsPerPack + k + 1;
+            Assert.Equal(number, button.levelinfo!.GlobalLevelNo);
+            Assert.Equal(number == 26, button.levelinfo.iscurrentlevel);
+            Assert.Equal(number > 26, !button.levelbutton!.Interactable);
+            var expected = number == 26 ? button.CurrentButtonColor : number > 26 ? button.LockedButtonColor : button.UnlockedButtonColor;
+            Assert.Equal(expected, button.img_lockunlock!.Color);
+        }
+
+        var skip = ScreensFixture.Levels.transButtonSkip!;
+        Assert.True(skip.ActiveInHierarchy);
+        Assert.Same(s.Button(0).GameObject, skip.Parent);
+        Assert.Equal(LevelManager.SkipButtonOffset, skip.Transform.AnchoredPosition);
+        Assert.Equal(LevelManager.SkipButtonSize, skip.Transform.Size);
+    }
+
+    [BuiltInPacksFact]
+    public void A_mode_level_shows_its_mode_icon_instead_of_its_number()
+    {
+        var s = new ScreensFixture();
+        s.OpenLevelScreen();
+        s.OpenPack(1);
+
+        var levels = ScreensFixture.Loader.Loadedlevels;
+        var seen = new HashSet<LevelManager.LevelModes>();
+        for (var k = 0; k < levels.Count; k++)
+        {
+            var button = s.Button(k);
+            var mode = LevelManager.FindLevelModes(levels[k].Name);
+            seen.Add(mode);
+            Assert.Equal(mode, button.levelinfo!.CurrentLevelMode);
+            Assert.Equal(mode != LevelManager.LevelModes.NORMAL_MODE, button.Modesicon!.ActiveSelf);
+            if (mode == LevelManager.LevelModes.NORMAL_MODE)
+            {
+                Assert.Equal((k + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), button.txt_LevelNumber!.Value);
+            }
+            else
+            {
+                Assert.Equal(string.Empty, button.txt_LevelNumber!.Value);
+                Assert.NotNull(ScreenIcons.ForMode(mode));
+                Assert.Same(button.sp_modesicons[(int)mode], button.Img_ModesIcon!.Sprite);
+                Assert.NotNull(button.Img_ModesIcon.Sprite);
+            }
+        }
+
+        Assert.True(seen.Count > 1, "pack 1 has levels of more than one mode");
+    }
+
+    [BuiltInPacksFact]
+    public void The_skip_button_opens_the_skip_offer_once_however_often_the_grid_was_rebuilt()
+    {
+        var s = new ScreensFixture(lastUnlockedLevel: 3);
+        s.OpenLevelScreen();
+        s.OpenPack(1);
+        s.OpenPack(1);
+        s.Ui.Btn_BackLevelScreen();
+        s.Host.RunSeconds(ScreensFixture.Settle);
+        s.OpenLevelScreen();
+        s.OpenPack(1);
+        s.OpenPack(1);
+        Assert.True(s.Grid.ActiveSelf, "tapping the open tile again keeps its grid open");
+
+        Assert.Equal(1, ScreensFixture.Levels.BtnSkipCurrentLevel!.OnClick.ListenerCount);
+        Assert.Same(s.Button(2).GameObject, ScreensFixture.Levels.transButtonSkip!.Parent);
+        s.Host.Click(ScreensFixture.Levels.transButtonSkip);
+
+        Assert.Equal(GAMESCREEN.SKIPLEVELSCREEN, UIController.CurrentGameScreen);
+        Assert.Single(s.Ui.LastScreen, GAMESCREEN.SKIPLEVELSCREEN);
+        Assert.True(UIController.isSkipFromLevelScreen);
+    }
+
+    [BuiltInPacksFact]
+    public void A_level_button_starts_a_copy_of_its_level_through_the_extra_time_offer()
+    {
+        var s = new ScreensFixture(lastUnlockedLevel: 4);
+        s.OpenLevelScreen();
+        s.OpenPack(1);
+
+        s.Host.Click(s.Button(3).GameObject);
+        var chosen = Vintrel.Gameplay.GameController.Currentlevelinfo!;
+        Assert.NotSame(s.Button(3).levelinfo, chosen);
+        Assert.Equal(4, chosen.GlobalLevelNo);
+        Assert.Equal(GAMESCREEN.EXTRATIME, UIController.CurrentGameScreen);
+
+        s.Ui.DisableLastScreen();
+        s.Host.Click(s.Button(4).GameObject);
+        Assert.Same(chosen, Vintrel.Gameplay.GameController.Currentlevelinfo);
+        Assert.Equal(GAMESCREEN.LEVELSCREEN, UIController.CurrentGameScreen);
+    }
+
+    [Fact]
+    public void The_list_centres_on_the_last_unlocked_pack_after_it_is_built()
+    {
+        var s = new ScreensFixture(lastUnlockedLevel: 26 + (4 * LevelManager.LevelsPerPack), serverPacks: 6);
+        s.OpenLevelScreen();
+
+        var levels = ScreensFixture.Levels;
+        Assert.Equal(5, levels.LastUnlockedPack);
+        var view = s.Host.Require(ScreensFixture.Screens + "LevelScreen/PackList/Viewport").Transform.WorldRect;
+        var tile = levels.levelpacks[levels.LastUnlockedPack].Transform.WorldRect;
+        Assert.InRange(tile.Center.Y, view.Center.Y - 1f, view.Center.Y + 1f);
+    }
+}

@@ -1,0 +1,79 @@
+using Vintrel.App;
+using Vintrel.Engine;
+using Vintrel.Engine.Hosting.Headless;
+using Vintrel.Foundation;
+using Vintrel.Gameplay;
+using Vintrel.Levels;
+using Vintrel.Screens;
+
+namespace Vintrel.Tests.Screens;
+
+/// <summary>The whole scene on a headless host, driven through the screens by clicks.</summary>
+internal sealed class ScreensFixture
+{
+    public const string Screens = "Canvas/Screens/";
+    public const string Content = Screens + "LevelScreen/" + LevelScreen.ContentPath + "/";
+
+    /// <summary>Long enough for any show or hide clip to end and the list to settle.</summary>
+    public const double Settle = 0.5;
+
+    public ScreensFixture(int width = 1280, int height = 720, int lastUnlockedLevel = 1, int serverPacks = 0)
+    {
+        Host = new HeadlessHost(width, height);
+        App = GameApp.Build(Host.Scene, null);
+        UserInfo.LastUnlockedLevel = lastUnlockedLevel;
+        for (var i = 0; i < serverPacks; i++)
+        {
+            Loader.levelpackserverurl.Add($"http://127.0.0.1/pack{i + 3}");
+        }
+
+        Host.RunFrames(2);
+    }
+
+    public HeadlessHost Host { get; }
+
+    public AppScene App { get; }
+
+    public UIController Ui => App.Screens;
+
+    public static AssetBundleLoader Loader => AssetBundleLoader.Instance!;
+
+    public static LevelManager Levels => LevelManager.Instance!;
+
+    public static GameController Game => GameController.Instance!;
+
+    public bool Shown(GAMESCREEN screen) => Ui.Panel(screen)!.GameObject.ActiveSelf;
+
+    public void Click(string path)
+    {
+        Host.Click(Screens + path);
+    }
+
+    /// <summary>Play on the main screen, and the level screen settled.</summary>
+    public void OpenLevelScreen()
+    {
+        Click("MainScreen/" + MainScreen.PlayPath);
+        Host.RunSeconds(Settle);
+    }
+
+    /// <summary>Taps tile <paramref name="pack"/> (1-based) of the pack list.</summary>
+    public void OpenPack(int pack)
+    {
+        Host.Click(Content + $"Pack{pack}/Open");
+        Host.RunSeconds(Settle);
+    }
+
+    public GameObject Grid => Levels.LevelButtonsPanel!;
+
+    public LevelButton Button(int levelNo) => Grid.GetChild(levelNo).GetComponent<LevelButton>()!;
+
+    /// <summary>From the main screen: levels, pack, a level's button, and the level started without extra time.</summary>
+    public void StartLevel(int pack, int levelNo)
+    {
+        OpenLevelScreen();
+        OpenPack(pack);
+        Host.Click(Button(levelNo).GameObject);
+        Ui.Btn_StartLevelWitoutExtraTime();
+        Host.RunSeconds(Settle);
+    }
+}
