@@ -88,6 +88,9 @@ public sealed partial class UIController
         {
             Bind(screen, "CoinBadge", Btn_ShowCoinStore);
         }
+
+        // Every display is hidden now, so this writes the balance into each of them.
+        SynkTotalCoins();
     }
 
     /// <summary>
