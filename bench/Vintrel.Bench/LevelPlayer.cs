@@ -31,15 +31,16 @@ public sealed class LevelPlayer
     // Ten seconds of game time per difference covers timer mode's hand-overs with room to spare.
     private const int FrameLimit = 60 * 90;
 
-    public LevelPlayer()
+    public LevelPlayer(int width = 1280, int height = 720)
     {
+        Host = new HeadlessHost(width, height);
         Log.Sink = new QuietLogSink();
         App = GameApp.Build(Host.Scene, null);
         Host.RunFrames(2);
         AssetBundleLoader.Instance!.LoadLevelPack(1);
     }
 
-    public HeadlessHost Host { get; } = new();
+    public HeadlessHost Host { get; }
 
     public AppScene App { get; }
 
