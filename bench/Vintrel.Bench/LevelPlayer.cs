@@ -32,8 +32,9 @@ public sealed class LevelPlayer
     private const int FrameLimit = 60 * 90;
 
     /// <param name="drawFrames">False to step frames without drawing them: the game's logic alone.</param>
-    public LevelPlayer(bool drawFrames = true)
+    public LevelPlayer(bool drawFrames = true, int width = 1280, int height = 720)
     {
+        Host = new HeadlessHost(width, height);
         Log.Sink = new QuietLogSink();
         Host.DrawsFrames = drawFrames;
         App = GameApp.Build(Host.Scene, null);
@@ -41,7 +42,7 @@ public sealed class LevelPlayer
         AssetBundleLoader.Instance!.LoadLevelPack(1);
     }
 
-    public HeadlessHost Host { get; } = new();
+    public HeadlessHost Host { get; }
 
     public AppScene App { get; }
 

@@ -34,6 +34,12 @@ public static class Program
             return;
         }
 
+        if (args.Length > 0 && args[0] == "offers")
+        {
+            OfferScreenFrames.Run();
+            return;
+        }
+
         if (args.Length > 0 && args[0] == "start")
         {
             StartBenchmarks.Run();

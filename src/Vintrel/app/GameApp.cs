@@ -47,6 +47,7 @@ public static class GameApp
         var ui = UIController.Instance!;
         ScreenAssembly.Build(kit, screens, game, ui);
         ui.WireScreens();
+        ui.WireOfferScreens(localization);
         game.OpenPlayScreen = () => ui.ChangeScreen(GAMESCREEN.PLAYSCREEN, true);
         game.OpenLevelScreen = () => ui.ChangeScreen(GAMESCREEN.LEVELSCREEN, true);
         return new AppScene(scene, canvas, ui);

@@ -1,6 +1,4 @@
-using Vintrel.Engine;
-using Vintrel.Engine.Diagnostics;
-using Vintrel.Engine.UI;
+using Vintrel.Screens;
 
 namespace Vintrel.Gameplay;
 
@@ -23,75 +21,59 @@ public sealed partial class GameController
         Failed,
     }
 
-    /// <summary>Set when the last completion raised the last unlocked level; the level-complete screen reads it.</summary>
-    [ThreadStatic]
-    public static bool isUnlockNewLevel;
-
-    /// <summary>The outcome panels of the play screen, until the outcome screens take over.</summary>
-    public GameObject? objLevelComplete;
-    public GameObject? objLevelFailed;
-    public Text? txt_FailedTitle;
+    /// <summary>Set when the last completion raised the last unlocked level; the level-complete screen reads and clears it.</summary>
+    public static bool isUnlockNewLevel
+    {
+        get => UIController.isUnlockNewLevel;
+        set => UIController.isUnlockNewLevel = value;
+    }
 
     public LevelOutcome Outcome { get; private set; }
 
     /// <summary>The reason of the last failing; meaningful while <see cref="Outcome"/> is Failing.</summary>
     public LEVELFAILEDREASON FailingReason { get; private set; }
 
-    /// <summary>The level is complete: the outcome panel offers Next.</summary>
+    /// <summary>The level is complete: the level-complete screen takes over.</summary>
     public void ShowLevelCompleteScreen()
     {
-        EndOfLevel();
         Outcome = LevelOutcome.Complete;
-        objLevelComplete?.SetActive(true);
+        UIController.Instance?.ShowLevelCompleteScreen();
     }
 
-    /// <summary>The level is failing for <paramref name="reason"/>: the countdown stops and Retry is offered.</summary>
+    /// <summary>The level is failing for <paramref name="reason"/>: the failing screen offers to continue.</summary>
     public void ShowLevelFailingScreen(LEVELFAILEDREASON reason)
     {
-        EndOfLevel();
-        StopMainTimer();
         Outcome = LevelOutcome.Failing;
         FailingReason = reason;
-        ShowFailed(reason switch
+        if (UIController.Instance is { } ui)
         {
-            LEVELFAILEDREASON.OUT_OF_TIME => "Out of time",
-            _ => "Out of tries",
-        });
+            ui.ShowLevelFailingScreen(reason);
+        }
+        else
+        {
+            StopMainTimer();
+        }
     }
 
-    /// <summary>The level is lost (the computer found more): Retry is offered.</summary>
+    /// <summary>The level is lost (the computer found more): the failed screen offers a replay.</summary>
     public void ShowLevelFailedScreen()
     {
-        EndOfLevel();
-        StopMainTimer();
         Outcome = LevelOutcome.Failed;
-        ShowFailed("Failed");
-    }
-
-    /// <summary>The leaderboard takes the last unlocked level as the score; no game services yet.</summary>
-    public static void SubmitScore(int score) => Log.Info($"Score {score} for the leaderboard.");
-
-    private void EndOfLevel()
-    {
-        DisableHint();
-        isReplyWithAdditionalTime = false;
-        isPlayWithExtraTime = false;
-    }
-
-    private void ShowFailed(string title)
-    {
-        if (txt_FailedTitle is not null)
+        if (UIController.Instance is { } ui)
         {
-            txt_FailedTitle.Value = Localization?.Translate(title) ?? title;
+            ui.ShowLevelFailedScreen();
         }
-
-        objLevelFailed?.SetActive(true);
+        else
+        {
+            StopMainTimer();
+        }
     }
 
-    private void HideOutcome()
-    {
-        Outcome = LevelOutcome.Playing;
-        objLevelComplete?.SetActive(false);
-        objLevelFailed?.SetActive(false);
-    }
+    /// <summary>A failing level continues (after a video or coins): play goes on where it stopped.</summary>
+    public void ContinuePlaying() => Outcome = LevelOutcome.Playing;
+
+    /// <summary>The leaderboard takes the last unlocked level as the score.</summary>
+    public static void SubmitScore(int score) => UIController.Instance?.SubmitScore(score);
+
+    private void HideOutcome() => Outcome = LevelOutcome.Playing;
 }

@@ -48,7 +48,6 @@ public static class PlayScreen
         BuildTimerModeNumber(kit, screen, game);
         BuildOutline(kit, screen, game);
         BuildEffects(kit, screen, game);
-        BuildOutcomes(kit, screen, game);
         screen.SetActive(false);
         return screen;
     }
@@ -199,35 +198,6 @@ public static class PlayScreen
             Duration = 0.6f,
             RaycastTarget = false,
         });
-    }
-
-    /// <summary>Stand-in outcome panels until the level-complete and failing screens exist.</summary>
-    private static void BuildOutcomes(UiKit kit, GameObject screen, GameController game)
-    {
-        var complete = Outcome(kit, screen, "LevelComplete", "Level complete", "Next", Palette.Mint, Palette.MintEdge, out _);
-        complete.Find("Panel/Next")?.GetComponent<Button>()?.OnClick.AddListener(game.LoadNextLevel);
-        game.objLevelComplete = complete;
-        var failed = Outcome(kit, screen, "LevelFailed", "Failed", "Retry", Palette.Coral, Palette.CoralEdge, out var title);
-        failed.Find("Panel/Retry")?.GetComponent<Button>()?.OnClick.AddListener(game.ReplyCurrentLevel);
-        game.objLevelFailed = failed;
-        game.txt_FailedTitle = title;
-    }
-
-    private static GameObject Outcome(UiKit kit, GameObject screen, string name, string title, string action, Color face, Color edge, out Text titleText)
-    {
-        var overlay = kit.Object(screen, name);
-        overlay.Transform.Stretch();
-        kit.Fill(overlay, "Dim", Palette.BackgroundDeep.WithAlpha(0.8f)).RaycastTarget = true;
-        var panel = kit.Panel(overlay, "Panel", new Vector2(640, 360), Palette.Panel);
-        titleText = Dynamic(kit, panel, "Title", 52, TextAlignment.MiddleCenter);
-        titleText.Value = kit.Localization?.Translate(title) ?? title;
-        titleText.Color = Palette.PanelInk;
-        titleText.Font = "NotoSans-Bold";
-        titleText.Transform.Anchor(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0, -60), new Vector2(580, 90));
-        var button = kit.PillButton(panel, action, action, face, edge, new Vector2(260, 84), Palette.PanelInk);
-        button.Transform.Anchor(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0, 50), new Vector2(260, 84));
-        overlay.SetActive(false);
-        return overlay;
     }
 
     /// <summary>A text the game writes itself, so no language change may overwrite it.</summary>

@@ -32,8 +32,7 @@ public sealed partial class UIController
                 Btn_Pause();
                 break;
             case GAMESCREEN.LEVELCOMPLETESCREEN:
-                // MERGE: becomes Btn_LC_GotoLevels() once the level-complete screen is in.
-                GoToLevelsFromComplete();
+                Btn_LC_GotoLevels();
                 break;
             case GAMESCREEN.SKIPLEVELSCREEN:
                 Btn_SL_Close();
@@ -60,12 +59,5 @@ public sealed partial class UIController
             default:
                 break;
         }
-    }
-
-    /// <summary>From the level-complete screen back to the level screen, with the pack list rebuilt.</summary>
-    private void GoToLevelsFromComplete()
-    {
-        ChangeScreen(GAMESCREEN.LEVELSCREEN, true);
-        LevelManager.Instance?.GenerateLevelPackButtons();
     }
 }

@@ -31,7 +31,7 @@ public sealed partial class UIController
     /// <summary>The screen layer's part of the start, once every controller exists.</summary>
     private void RunStartSteps()
     {
-        SynkTotalCoinsAtStart();
+        SynkTotalCoins();
         ConnectPlayGamesAtStart();
         OnChangeLanguageAtStart();
         Show_TotalLevelIndicator();
@@ -43,11 +43,6 @@ public sealed partial class UIController
         {
             txt_TotalLevel.Value = string.Create(CultureInfo.InvariantCulture, $"{value}+");
         }
-    }
-
-    // The coin displays refresh themselves (CoinCounterText) until the stores bring the coin sync.
-    private static void SynkTotalCoinsAtStart()
-    {
     }
 
     // Sign-in to the game services arrives with them.

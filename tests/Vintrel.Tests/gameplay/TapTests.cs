@@ -76,7 +76,7 @@ public sealed class TapTests
         Assert.Equal(GameController.LevelOutcome.Failing, game.Outcome);
         Assert.Equal(GameController.LEVELFAILEDREASON.OUT_OF_ATTAMPT, game.FailingReason);
         Assert.True(InputManager.EnableInput);
-        Assert.True(game.objLevelFailed!.ActiveSelf);
+        Assert.Equal(Vintrel.Screens.GAMESCREEN.LEVELFAILINGSCREEN, Vintrel.Screens.UIController.CurrentGameScreen);
     }
 
     [BuiltInPacksFact]

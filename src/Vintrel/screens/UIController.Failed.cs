@@ -1,0 +1,84 @@
+using System.Globalization;
+using Vintrel.Engine;
+using Vintrel.Engine.UI;
+using Vintrel.Gameplay;
+using Vintrel.Levels;
+using Vintrel.Platform.Localization;
+using Vintrel.Services.Analytics;
+
+namespace Vintrel.Screens;
+
+/// <summary>The level failed screen: replay, replay with extra time after a video, or back to the level grid.</summary>
+public sealed partial class UIController
+{
+    public Text? txt_currentlevellevelfailed;
+
+    /// <summary>The score panel, shown only after a level against the computer.</summary>
+    public GameObject? panelComputermode;
+
+    public Text? txt_Score_UservsCom;
+    public Text? txt_ReplyBtnwithextrasecond;
+
+    /// <summary>Opens the failed screen in place of the top screen.</summary>
+    public void ShowLevelFailedScreen()
+    {
+        Foundation.SoundController.Instance?.Play_LevelFailed();
+        var game = GameController.Instance;
+        game?.DisableHint();
+        GameController.isReplyWithAdditionalTime = false;
+        GameController.isPlayWithExtraTime = false;
+
+        // The computer's win arrives with the countdown stopped already; giving up too. Stopping again costs nothing
+        // and keeps a caller that forgot from failing the level a second time.
+        game?.StopMainTimer();
+
+        var info = GameController.Currentlevelinfo;
+        var number = (info?.GlobalLevelNo ?? 0).ToString(CultureInfo.InvariantCulture);
+        SetText(txt_currentlevellevelfailed, string.Concat(Translate(Terms.Level), " - ", number));
+        var mode = info?.CurrentLevelMode ?? LevelManager.LevelModes.NORMAL_MODE;
+        SetText(txt_ReplyBtnwithextrasecond, Translate(mode == LevelManager.LevelModes.TIMER_MODE ? Terms.ReplayWith10Seconds : Terms.ReplayWith60Seconds));
+        var computer = mode == LevelManager.LevelModes.COMPUTER_MODE;
+        SetShown(panelComputermode, computer);
+        if (computer && game is not null)
+        {
+            SetText(txt_Score_UservsCom, string.Create(CultureInfo.InvariantCulture, $"{game.TotalDiffofUser}/{game.TotalDiffofComputer}"));
+        }
+
+        ChangeScreen(GAMESCREEN.LEVELFAILEDSCREEN, true);
+    }
+
+    /// <summary>Plays the level again from the start with normal time.</summary>
+    public void Btn_LF2_Reply()
+    {
+        Analytics.LogEvent(
+            "level_replay",
+            new AnalyticsParameter("level_replay_using", "lf2_reply"),
+            new AnalyticsParameter("level_number", (long)(GameController.Currentlevelinfo?.GlobalLevelNo ?? 0)));
+        PlayButton();
+        GameController.Instance?.ReplyCurrentLevel();
+    }
+
+    public void Btn_LF2_WatchVideo_Reply60sec()
+    {
+        PlayButton();
+        OfferVideo(ReplayWithExtraTimePlacement, "lf2_watchvideo_continue");
+    }
+
+    /// <summary>The replay video was watched: the level starts again with extra time.</summary>
+    public void ON_LF2_WatchVideo_Reply60secRewarded()
+    {
+        PlayRewarded();
+        GameController.isReplyWithAdditionalTime = true;
+        GameController.Instance?.ReplyCurrentLevel();
+    }
+
+    public void Btn_LF2_GotoLevels()
+    {
+        PlayButton();
+        ChangeScreen(GAMESCREEN.LEVELSCREEN, true);
+        RebuildLevelGrid();
+    }
+
+    /// <summary>Rebuilds the pack list and level grid of the level screen.</summary>
+    private static void RebuildLevelGrid() => LevelManager.Instance?.GenerateLevelPackButtons();
+}

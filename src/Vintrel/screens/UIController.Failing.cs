@@ -1,0 +1,145 @@
+using System.Globalization;
+using Vintrel.Engine.Rendering;
+using Vintrel.Engine.UI;
+using Vintrel.Gameplay;
+using Vintrel.Platform.Localization;
+using Vintrel.Services.Analytics;
+using static Vintrel.Gameplay.GameController;
+
+namespace Vintrel.Screens;
+
+/// <summary>
+/// The level failing screen, shown the moment a level is lost: continue the same attempt (a video, or more than 250
+/// coins), skip the level, or give up.
+/// </summary>
+public sealed partial class UIController
+{
+    /// <summary>Coins a continue costs; the balance must be above it.</summary>
+    public const int ContinuePrice = 250;
+
+    /// <summary>Seconds on the countdown after continuing a level that ran out of time.</summary>
+    public const int ContinueSeconds = 30;
+
+    /// <summary>Why the level in play failed; read when the player continues.</summary>
+    [ThreadStatic]
+    public static LEVELFAILEDREASON currentlevelfaildcause;
+
+    public Image? Img_FailedReason;
+
+    /// <summary>The picture of each reason, by its value.</summary>
+    public readonly List<Sprite> sp_levelfailed = [];
+
+    public Text? txt_FailedReason;
+    public Text? Txt_FailedMsg;
+    public Text? txt_currentlevellevelfailing;
+
+    /// <summary>Opens the failing screen for <paramref name="currentlevelfailedReason"/> in place of the play screen.</summary>
+    public void ShowLevelFailingScreen(LEVELFAILEDREASON currentlevelfailedReason)
+    {
+        Foundation.SoundController.Instance?.Play_LevelFailed();
+        var game = GameController.Instance;
+        game?.DisableHint();
+        isReplyWithAdditionalTime = false;
+        isPlayWithExtraTime = false;
+        game?.StopMainTimer();
+        currentlevelfaildcause = currentlevelfailedReason;
+
+        var info = Currentlevelinfo;
+        var number = info?.GlobalLevelNo ?? 0;
+        Analytics.LogEvent(
+            "level_failing",
+            new AnalyticsParameter("level_failed_reason", currentlevelfailedReason.ToString()),
+            new AnalyticsParameter("level_mode", (info?.CurrentLevelMode ?? default).ToString()),
+            new AnalyticsParameter("level_number", (long)number));
+
+        SetText(txt_currentlevellevelfailing, string.Concat(Translate(Terms.Level), " -", number.ToString(CultureInfo.InvariantCulture)));
+        var (reasonTerm, offer) = currentlevelfailedReason switch
+        {
+            LEVELFAILEDREASON.OUT_OF_TIME => (Terms.OutOfTime, Translate(Terms.GetExtra30Seconds) + " !"),
+            LEVELFAILEDREASON.OUT_OF_TRIES => (Terms.FindRemainingDifference, Translate(Terms.GetMoreTries)),
+            _ => (Terms.OutOfAttempts, Translate(Terms.Get3Attempts)),
+        };
+        SetText(txt_FailedReason, Translate(reasonTerm));
+        SetText(Txt_FailedMsg, offer);
+        var picture = (int)currentlevelfailedReason;
+        if (Img_FailedReason is not null && picture >= 0 && picture < sp_levelfailed.Count)
+        {
+            Img_FailedReason.Sprite = sp_levelfailed[picture];
+        }
+
+        ChangeScreen(GAMESCREEN.LEVELFAILINGSCREEN, true);
+    }
+
+    /// <summary>Continue by video; the event is logged on every tap, a video or not.</summary>
+    public void Btn_LF_WatchVideo_Continue()
+    {
+        Analytics.LogEvent("advertising", "rewarded_video", "lf_watchvideo_continue");
+        PlayButton();
+        OfferVideo(LevelFailingPlacement);
+    }
+
+    /// <summary>Continue for 250 coins; a balance of 250 or less opens the coin store instead.</summary>
+    public void Btn_LF_Continue_250Coins()
+    {
+        PayForOffer(ContinuePrice, OnLevelFailingRewarded, "lf_continue_with_250");
+    }
+
+    public void Btn_LF_SkipCurrentLevel()
+    {
+        PlayButton();
+        ShowSkipLevelScreen(false);
+    }
+
+    /// <summary>Give up: the failed screen.</summary>
+    public void Btn_LF_CloseLevelFailed()
+    {
+        PlayButton();
+        ShowLevelFailedScreen();
+    }
+
+    /// <summary>
+    /// The same attempt goes on, by the reason it stopped: lives back with the seconds that were left, 30 seconds
+    /// after running out of time, or timer mode again from the first difference not found. Found differences stay
+    /// found; the level is not rebuilt.
+    /// </summary>
+    public void OnLevelFailingRewarded()
+    {
+        PlayRewarded();
+        var game = GameController.Instance;
+        if (game is null)
+        {
+            return;
+        }
+
+        switch (currentlevelfaildcause)
+        {
+            case LEVELFAILEDREASON.OUT_OF_TIME:
+                game.StartMainTimer(ContinueSeconds);
+                break;
+            case LEVELFAILEDREASON.OUT_OF_TRIES:
+                TMCurrDiff = 0;
+                game.ShowNextDifferenceTimerMode();
+                break;
+            default:
+                TotalLife = 3;
+                game.StartMainTimer(MainTimer);
+                break;
+        }
+
+        game.ContinuePlaying();
+        ChangeScreen(GAMESCREEN.PLAYSCREEN, true);
+    }
+
+    private void WireFailingScreens()
+    {
+        Bind(GAMESCREEN.LEVELFAILINGSCREEN, "Card/WatchVideo", Btn_LF_WatchVideo_Continue);
+        Bind(GAMESCREEN.LEVELFAILINGSCREEN, "Card/Continue250", Btn_LF_Continue_250Coins);
+        Bind(GAMESCREEN.LEVELFAILINGSCREEN, "Card/Skip", Btn_LF_SkipCurrentLevel);
+        Bind(GAMESCREEN.LEVELFAILINGSCREEN, "Card/GiveUp", Btn_LF_CloseLevelFailed);
+        Bind(GAMESCREEN.LEVELFAILEDSCREEN, "Card/Replay", Btn_LF2_Reply);
+        Bind(GAMESCREEN.LEVELFAILEDSCREEN, "Card/ReplayExtra", Btn_LF2_WatchVideo_Reply60sec);
+        Bind(GAMESCREEN.LEVELFAILEDSCREEN, "Card/Levels", Btn_LF2_GotoLevels);
+        Bind(GAMESCREEN.SKIPLEVELSCREEN, "Card/WatchVideo", Btn_SL_WatchVideoSkipLevel);
+        Bind(GAMESCREEN.SKIPLEVELSCREEN, "Card/Skip350", Btn_SL_skipwith350Coins);
+    }
+}
