@@ -53,19 +53,8 @@ public static class HudTemplate
         var obj = kit.Object(icons, "Loading");
         obj.Transform.Stretch();
         obj.AddComponent(new Image { Sprite = kit.Ring, Color = Palette.PanelInk.WithAlpha(0.15f), RaycastTarget = false });
-        var arc = kit.Object(obj, "Arc");
-        arc.Transform.Stretch();
-        arc.AddComponent(new Image
-        {
-            Sprite = kit.Ring,
-            Type = ImageType.Filled,
-            FillMethod = FillMethod.Radial360,
-            FillOrigin = FillOrigin.Top,
-            FillAmount = 0.3f,
-            Color = Palette.Primary,
-            RaycastTarget = false,
-        });
-        arc.AddComponent<Spinner>();
+        var arc = ModalParts.RingFill(kit, obj, "Arc", 0.3f, Palette.Primary);
+        arc.GameObject.AddComponent<Spinner>();
     }
 
     private static void Success(UiKit kit, GameObject icons)

@@ -116,6 +116,24 @@ public static class ModalParts
         return obj.AddComponent(new Image { Sprite = kit.Dot, Color = color, RaycastTarget = false });
     }
 
+    /// <summary>A ring filled clockwise from the top over its parent: the busy spinner's arc, a countdown dial.</summary>
+    public static Image RingFill(UiKit kit, GameObject parent, string name, float fill, Color color)
+    {
+        ArgumentNullException.ThrowIfNull(kit);
+        var obj = kit.Object(parent, name);
+        obj.Transform.Stretch();
+        return obj.AddComponent(new Image
+        {
+            Sprite = kit.Ring,
+            Type = ImageType.Filled,
+            FillMethod = FillMethod.Radial360,
+            FillOrigin = FillOrigin.Top,
+            FillAmount = fill,
+            Color = color,
+            RaycastTarget = false,
+        });
+    }
+
     /// <summary>A rounded bar turned by <paramref name="degrees"/> counter-clockwise, the stroke of vector icons.</summary>
     public static Image Bar(UiKit kit, GameObject parent, string name, Vector2 offset, Vector2 size, float degrees, Color color)
     {

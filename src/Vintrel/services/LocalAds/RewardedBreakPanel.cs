@@ -3,6 +3,7 @@ using Vintrel.Engine;
 using Vintrel.Engine.Rendering;
 using Vintrel.Engine.UI;
 using Vintrel.Platform.Localization;
+using Vintrel.Screens.Popups;
 using Vintrel.Screens.Theme;
 
 namespace Vintrel.Services.LocalAds;
@@ -57,17 +58,7 @@ public static class RewardedBreakPanel
         var dial = kit.Object(group, "Dial");
         dial.Transform.Anchor(new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), Vector2.Zero, CountdownSize);
         dial.AddComponent(new Image { Sprite = kit.Dot, Color = Palette.Background, RaycastTarget = false });
-        var ring = kit.Object(dial, "Ring");
-        ring.Transform.Stretch();
-        breakPanel.CountdownRing = ring.AddComponent(new Image
-        {
-            Sprite = kit.Ring,
-            Type = ImageType.Filled,
-            FillMethod = FillMethod.Radial360,
-            FillOrigin = FillOrigin.Top,
-            Color = Palette.Primary,
-            RaycastTarget = false,
-        });
+        breakPanel.CountdownRing = ModalParts.RingFill(kit, dial, "Ring", 1f, Palette.Primary);
         var seconds = kit.Object(dial, "Seconds");
         seconds.Transform.Stretch();
         breakPanel.CountdownText = seconds.AddComponent(new Text
