@@ -7,7 +7,7 @@ public static class Program
 {
     /// <summary>
     /// BenchmarkDotNet by default; "play [levels]" times played levels with a plain stopwatch and "start" times
-    /// starting levels, both without the harness.
+    /// starting levels, "overlays" times the frames that open popups, dialogs and the rewarded break, all without the harness.
     /// </summary>
     public static void Main(string[] args)
     {
@@ -22,6 +22,12 @@ public static class Program
         if (args.Length > 0 && args[0] == "frame")
         {
             PlayFrameBreakdown.Run(6000);
+            return;
+        }
+
+        if (args.Length > 0 && args[0] == "overlays")
+        {
+            OverlayOpenBenchmarks.Run();
             return;
         }
 
