@@ -6,8 +6,9 @@ namespace Vintrel.Bench;
 public static class Program
 {
     /// <summary>
-    /// BenchmarkDotNet by default; "play [levels]" times played levels with a plain stopwatch, "start" times
-    /// starting levels and "screens" the walk onto the level screen and a pack's grid, all without the harness.
+    /// BenchmarkDotNet by default; without the harness: "play [levels]" times played levels with a plain stopwatch,
+    /// "start" times starting levels, "screens" the walk onto the level screen and a pack's grid, "offers" the frames
+    /// that open the outcome screens and stores, "overlays" those that open popups, dialogs and the rewarded break.
     /// </summary>
     public static void Main(string[] args)
     {
@@ -37,6 +38,12 @@ public static class Program
         if (args.Length > 0 && args[0] == "offers")
         {
             OfferScreenFrames.Run();
+            return;
+        }
+
+        if (args.Length > 0 && args[0] == "overlays")
+        {
+            OverlayOpenBenchmarks.Run();
             return;
         }
 

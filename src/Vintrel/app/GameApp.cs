@@ -4,10 +4,13 @@ using Vintrel.Engine.UI;
 using Vintrel.Foundation;
 using Vintrel.Gameplay;
 using Vintrel.Levels;
+using Vintrel.Platform.Configuration;
 using Vintrel.Platform.Localization;
 using Vintrel.Screens;
+using Vintrel.Screens.Popups;
 using Vintrel.Screens.Theme;
 using Vintrel.Services;
+using Vintrel.Services.LocalAds;
 
 namespace Vintrel.App;
 
@@ -17,7 +20,7 @@ namespace Vintrel.App;
 /// </summary>
 public static class GameApp
 {
-    public static AppScene Build(Scene scene, ILocalization? localization)
+    public static AppScene Build(Scene scene, ILocalization? localization, GameSettings? settings = null)
     {
         ArgumentNullException.ThrowIfNull(scene);
         Scene.Current = scene;
@@ -46,6 +49,8 @@ public static class GameApp
         var game = GameController.Instance!;
         var ui = UIController.Instance!;
         ScreenAssembly.Build(kit, screens, game, ui);
+        Overlays.Install(kit, canvas);
+        LocalAdNetwork.Install(controllers, settings ?? new GameSettings());
         ui.WireScreens();
         ui.WireOfferScreens(localization);
         game.OpenPlayScreen = () => ui.ChangeScreen(GAMESCREEN.PLAYSCREEN, true);

@@ -98,7 +98,7 @@ public static class Program
                 services.TextMeasurer = startup.Text.Measurer;
                 services.Preferences = startup.Preferences;
                 var scene = new Scene(services);
-                GameApp.Build(scene, startup.Localization);
+                GameApp.Build(scene, startup.Localization, startup.Settings);
                 startup.Preferences.Attach(scene);
                 GameController.DeveloperKeys |= options.Dev;
                 if (options.Level is { } level)

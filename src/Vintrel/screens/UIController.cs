@@ -38,7 +38,8 @@ public sealed partial class UIController : SceneController<UIController>
 
     protected override void OnUpdate()
     {
-        if (Scene.Input.BackReleased && InputManager.EnableInput)
+        // A modal over the screens must be answered: the back key may not move the screen under it.
+        if (Scene.Input.BackReleased && InputManager.EnableInput && !Popups.Overlays.AnyOpen())
         {
             HardwareBack();
         }

@@ -8,7 +8,7 @@ public sealed class PlayFrameAllocationTests
     [BuiltInPacksTheory]
     [InlineData(LevelModes.NORMAL_MODE)]
     [InlineData(LevelModes.TIMER_MODE)]
-    public void Ten_seconds_of_play_with_the_countdown_running_allocate_nothing(LevelModes mode)
+    public void Play_frames_with_the_countdown_running_allocate_nothing(LevelModes mode)
     {
         var play = new PlayFixture();
         play.Start(mode);
@@ -17,9 +17,7 @@ public sealed class PlayFrameAllocationTests
         // Decoding reports back on the main thread once per picture; that is set-up, not a play frame.
         play.Host.RunSeconds(2);
         play.RunUntilPicturesShown();
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        play.Host.RunFrames(600);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = SteadyAllocation.Measure(play.Host, 300);
 
         Assert.Equal(Vintrel.Gameplay.GameController.LevelOutcome.Playing, PlayFixture.Game.Outcome);
         Assert.Equal(0, allocated);

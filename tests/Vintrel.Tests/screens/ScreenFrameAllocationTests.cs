@@ -32,9 +32,7 @@ public sealed class ScreenFrameAllocationTests
 
         // Past the clips, the counter, the list's glide and every first-time cache.
         s.Host.RunSeconds(2);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        s.Host.RunFrames(300);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = SteadyAllocation.Measure(s.Host, 300);
 
         Assert.Equal(screen, UIController.CurrentGameScreen);
         Assert.Equal(0, allocated);

@@ -37,6 +37,9 @@ public sealed record GameSettings
 
     public string StoreIdIos { get; init; } = "";
 
+    /// <summary>The local ad network's fill, load delay and break length.</summary>
+    public AdNetworkSettings Ads { get; init; } = new();
+
     /// <summary>
     /// A request URL on the level-pack server. The server's own path is kept, which combining two URIs would drop
     /// for a path that starts with '/'.
@@ -69,7 +72,8 @@ public sealed record GameSettings
             .Append(", LeaderboardIdIos = ").Append(LeaderboardIdIos)
             .Append(", AdMediationAppKey = ").Append(AdMediationAppKey.Length == 0 ? "(none)" : "(set)")
             .Append(", StoreIdAndroid = ").Append(StoreIdAndroid)
-            .Append(", StoreIdIos = ").Append(StoreIdIos);
+            .Append(", StoreIdIos = ").Append(StoreIdIos)
+            .Append(", Ads = { ").Append(Ads).Append(" }");
         return true;
     }
 }

@@ -6,7 +6,8 @@ namespace Vintrel.Platform.Configuration;
 
 /// <summary>
 /// Builds <see cref="GameSettings"/> from three layers, later ones winning: appsettings.json beside the executable,
-/// VINTREL_ environment variables (VINTREL_Game__LevelPackServer sets Game:LevelPackServer), then the command line.
+/// VINTREL_ environment variables (VINTREL_Game__LevelPackServer sets Game:LevelPackServer, VINTREL_Ads__Fill sets
+/// Ads:Fill), then the command line.
 /// Values are read key by key rather than bound, which keeps the game trim-safe and lets every key report where it
 /// came from. Only key names and sources are ever logged, never values.
 /// </summary>
@@ -44,6 +45,7 @@ public static class SettingsLoader
                 AdMediationAppKey = reader.Text(nameof(GameSettings.AdMediationAppKey)),
                 StoreIdAndroid = reader.Text(nameof(GameSettings.StoreIdAndroid)),
                 StoreIdIos = reader.Text(nameof(GameSettings.StoreIdIos)),
+                Ads = ReadAds(reader),
             };
             reader.WarnAboutUnknownKeys();
             return settings;
@@ -52,6 +54,21 @@ public static class SettingsLoader
         {
             (root as IDisposable)?.Dispose();
         }
+    }
+
+    private static AdNetworkSettings ReadAds(SettingsReader reader)
+    {
+        const string ads = AdNetworkSettings.Section;
+        var defaults = new AdNetworkSettings();
+        return new AdNetworkSettings
+        {
+            Fill = reader.Choice(ads, nameof(AdNetworkSettings.Fill), defaults.Fill),
+            FillProbability = reader.Number(ads, nameof(AdNetworkSettings.FillProbability), 0, 1, defaults.FillProbability),
+            LoadDelaySeconds = (float)reader.Number(
+                ads, nameof(AdNetworkSettings.LoadDelaySeconds), 0, AdNetworkSettings.MaxSeconds, defaults.LoadDelaySeconds),
+            BreakSeconds = (float)reader.Number(
+                ads, nameof(AdNetworkSettings.BreakSeconds), 1, AdNetworkSettings.MaxSeconds, defaults.BreakSeconds),
+        };
     }
 
     private static byte[]? ReadSettingsFile(string directory)

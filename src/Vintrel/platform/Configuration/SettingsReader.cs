@@ -1,3 +1,4 @@
+using System.Globalization;
 using Vintrel.Engine.Diagnostics;
 
 namespace Vintrel.Platform.Configuration;
@@ -25,6 +26,14 @@ internal sealed class SettingsReader
         nameof(GameSettings.StoreIdIos),
     ];
 
+    private static readonly string[] KnownAdKeys =
+    [
+        nameof(AdNetworkSettings.Fill),
+        nameof(AdNetworkSettings.FillProbability),
+        nameof(AdNetworkSettings.LoadDelaySeconds),
+        nameof(AdNetworkSettings.BreakSeconds),
+    ];
+
     private readonly List<SettingsLayer> _layers;
     private readonly bool _hasFile;
 
@@ -35,6 +44,34 @@ internal sealed class SettingsReader
     }
 
     public string Text(string key) => Read(key, static _ => true, "", "") ?? "";
+
+    /// <summary>An optional number from <paramref name="min"/> to <paramref name="max"/> in <paramref name="section"/>.</summary>
+    public double Number(string section, string key, double min, double max, double unset)
+    {
+        var text = Read(
+            section,
+            key,
+            t => double.TryParse(t, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && v >= min && v <= max,
+            string.Create(CultureInfo.InvariantCulture, $"a number from {min} to {max}"),
+            null,
+            optional: true);
+        return text is null ? unset : double.Parse(text, NumberStyles.Float, CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>An optional value of <typeparamref name="TEnum"/> by name, in any case.</summary>
+    public TEnum Choice<TEnum>(string section, string key, TEnum unset)
+        where TEnum : struct, Enum
+    {
+        var names = Enum.GetNames<TEnum>();
+        var text = Read(
+            section,
+            key,
+            t => names.Contains(t, StringComparer.OrdinalIgnoreCase),
+            "one of " + string.Join(", ", names).ToLowerInvariant(),
+            null,
+            optional: true);
+        return text is null ? unset : Enum.Parse<TEnum>(text, ignoreCase: true);
+    }
 
     /// <summary>A path (and query) on the level-pack server: it starts with one '/'.</summary>
     public string RequestPath(string key) =>
@@ -58,13 +95,8 @@ internal sealed class SettingsReader
     {
         foreach (var layer in _layers)
         {
-            foreach (var key in layer.Provider.GetChildKeys([], SettingsLoader.Section).Distinct(StringComparer.OrdinalIgnoreCase))
-            {
-                if (!KnownKeys.Contains(key, StringComparer.OrdinalIgnoreCase))
-                {
-                    Log.Warning($"Unknown setting {SettingsLoader.Section}:{key} from {layer.Describe(key)} is ignored.");
-                }
-            }
+            WarnAboutUnknownKeys(layer, SettingsLoader.Section, KnownKeys);
+            WarnAboutUnknownKeys(layer, AdNetworkSettings.Section, KnownAdKeys);
 
             if (layer.Source != SettingsSource.Environment)
             {
@@ -73,7 +105,8 @@ internal sealed class SettingsReader
 
             foreach (var top in layer.Provider.GetChildKeys([], null).Distinct(StringComparer.OrdinalIgnoreCase))
             {
-                if (!top.Equals(SettingsLoader.Section, StringComparison.OrdinalIgnoreCase))
+                if (!top.Equals(SettingsLoader.Section, StringComparison.OrdinalIgnoreCase)
+                    && !top.Equals(AdNetworkSettings.Section, StringComparison.OrdinalIgnoreCase))
                 {
                     Log.Warning(
                         $"Environment variable {SettingsLoader.EnvironmentPrefix}{top.Replace(":", "__", StringComparison.Ordinal)} "
@@ -84,9 +117,24 @@ internal sealed class SettingsReader
         }
     }
 
-    private string? Read(string key, Func<string, bool> isValid, string expected, string? unset)
+    private static void WarnAboutUnknownKeys(SettingsLayer layer, string section, string[] known)
     {
-        var path = $"{SettingsLoader.Section}:{key}";
+        foreach (var key in layer.Provider.GetChildKeys([], section).Distinct(StringComparer.OrdinalIgnoreCase))
+        {
+            if (!known.Contains(key, StringComparer.OrdinalIgnoreCase))
+            {
+                Log.Warning($"Unknown setting {section}:{key} from {layer.Describe(section, key)} is ignored.");
+            }
+        }
+    }
+
+    private string? Read(string key, Func<string, bool> isValid, string expected, string? unset) =>
+        Read(SettingsLoader.Section, key, isValid, expected, unset, optional: false);
+
+    /// <remarks>An optional setting left out everywhere takes its default without a warning.</remarks>
+    private string? Read(string section, string key, Func<string, bool> isValid, string expected, string? unset, bool optional)
+    {
+        var path = $"{section}:{key}";
         for (var i = _layers.Count - 1; i >= 0; i--)
         {
             var layer = _layers[i];
@@ -99,7 +147,7 @@ internal sealed class SettingsReader
             {
                 if (layer.Source != SettingsSource.File)
                 {
-                    Log.Info($"Setting {path} overridden by {layer.Describe(key)}.");
+                    Log.Info($"Setting {path} overridden by {layer.Describe(section, key)}.");
                 }
 
                 return value;
@@ -107,11 +155,11 @@ internal sealed class SettingsReader
 
             Log.Warning(
                 i > 0
-                    ? $"Setting {path} from {layer.Describe(key)} is not {expected}; ignoring it and falling back."
-                    : $"Setting {path} from {layer.Describe(key)} is not {expected}; it stays unset.");
+                    ? $"Setting {path} from {layer.Describe(section, key)} is not {expected}; ignoring it and falling back."
+                    : $"Setting {path} from {layer.Describe(section, key)} is not {expected}; it stays unset.");
         }
 
-        if (_hasFile)
+        if (_hasFile && !optional)
         {
             Log.Warning($"Setting {path} is not configured in {SettingsLoader.FileName}.");
         }

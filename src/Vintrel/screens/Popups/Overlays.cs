@@ -1,0 +1,105 @@
+using Vintrel.Engine;
+using Vintrel.Engine.Diagnostics;
+using Vintrel.Engine.UI;
+using Vintrel.Screens.Theme;
+
+namespace Vintrel.Screens.Popups;
+
+/// <summary>
+/// Where popups, the busy overlay, the parental gate, dialogs and the rewarded break draw: one layer above every
+/// screen. The assembly puts it under the screens' canvas, after "Screens", so the input lock covers it as well; a
+/// scene assembled without it gets a canvas of its own on top of everything the first time an overlay opens.
+/// </summary>
+public static class Overlays
+{
+    public const string LayerName = "Overlays";
+
+    /// <summary>Sort order of the stand-alone overlay canvas: above any screen canvas.</summary>
+    public const int StandaloneSortOrder = 1000;
+
+    [ThreadStatic]
+    private static UiKit? _kit;
+
+    [ThreadStatic]
+    private static GameObject? _layer;
+
+    /// <summary>Makes the layer as the last child of <paramref name="canvas"/> and remembers the kit to build with.</summary>
+    public static GameObject Install(UiKit kit, GameObject canvas)
+    {
+        ArgumentNullException.ThrowIfNull(kit);
+        ArgumentNullException.ThrowIfNull(canvas);
+        var layer = kit.Object(canvas, LayerName);
+        layer.Transform.Stretch();
+        _kit = kit;
+        _layer = layer;
+        return layer;
+    }
+
+    /// <summary>The kit and layer of the current scene; false (logged) when the scene cannot draw at all.</summary>
+    public static bool TryGet(out UiKit kit, out GameObject layer)
+    {
+        kit = null!;
+        layer = null!;
+        var scene = Scene.Current;
+        if (scene is null)
+        {
+            Log.Error("An overlay was asked for with no scene running.");
+            return false;
+        }
+
+        if (_kit is null || _layer is null || _layer.IsDestroyedOrPending || !ReferenceEquals(_layer.Scene, scene))
+        {
+            if (!TryMakeStandalone(scene))
+            {
+                return false;
+            }
+        }
+
+        kit = _kit!;
+        layer = _layer!;
+        return true;
+    }
+
+    /// <summary>True while a popup, dialog, the busy overlay, the gate or the rewarded break is open in this scene.</summary>
+    public static bool AnyOpen()
+    {
+        var layer = _layer;
+        if (layer is null || layer.IsDestroyedOrPending || !ReferenceEquals(layer.Scene, Scene.Current))
+        {
+            return false;
+        }
+
+        for (var i = 0; i < layer.ChildCount; i++)
+        {
+            if (layer.GetChild(i).ActiveSelf)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>Brings an overlay panel above the screens and above the overlays opened before it.</summary>
+    public static void BringToFront(GameObject panel)
+    {
+        ArgumentNullException.ThrowIfNull(panel);
+        panel.Parent?.SetAsLastSibling();
+        panel.SetAsLastSibling();
+    }
+
+    private static bool TryMakeStandalone(Scene scene)
+    {
+        if (scene.Services.Graphics is null)
+        {
+            Log.Error("An overlay was asked for in a scene without a graphics device; nothing is shown.");
+            return false;
+        }
+
+        var canvas = scene.CreateObject("OverlayCanvas");
+        canvas.AddComponent(new Canvas { SortOrder = StandaloneSortOrder });
+        canvas.AddComponent<PointerRouter>();
+        Install(new UiKit(scene, null), canvas);
+        return true;
+    }
+}
