@@ -12,8 +12,18 @@ namespace Vintrel.Engine.Desktop.Graphics;
 public sealed class MonoGameGraphicsDevice : IGraphicsDevice
 {
     private readonly GraphicsDevice _device;
+    private readonly DirectTextureUpload? _direct;
 
-    public MonoGameGraphicsDevice(GraphicsDevice device) => _device = device ?? throw new ArgumentNullException(nameof(device));
+    public MonoGameGraphicsDevice(GraphicsDevice device)
+    {
+        _device = device ?? throw new ArgumentNullException(nameof(device));
+        _direct = DirectTextureUpload.TryCreate();
+    }
+
+    /// <summary>Textures filled without the framework's wait for the device, and those filled the framework's way.</summary>
+    public int DirectUploads => _direct?.DirectCount ?? 0;
+
+    public int FrameworkUploads => _direct?.FallbackCount ?? 0;
 
     public GraphicsDevice Device => _device;
 
@@ -68,14 +78,23 @@ public sealed class MonoGameGraphicsDevice : IGraphicsDevice
     /// <summary>Uploads a whole array as it is (text bitmaps arrive that way), without a copy.</summary>
     internal Texture2D Upload(int width, int height, byte[] rgba)
     {
-        var texture = new Texture2D(_device, width, height, false, SurfaceFormat.Color);
-        texture.SetData(rgba, 0, width * height * 4);
+        var texture = Create(width, height, rgba, out var filled);
+        if (!filled)
+        {
+            texture.SetData(rgba, 0, width * height * 4);
+        }
+
         return texture;
     }
 
     internal Texture2D Upload(int width, int height, ReadOnlySpan<byte> rgba)
     {
-        var texture = new Texture2D(_device, width, height, false, SurfaceFormat.Color);
+        var texture = Create(width, height, rgba, out var filled);
+        if (filled)
+        {
+            return texture;
+        }
+
         var rented = ArrayPool<byte>.Shared.Rent(rgba.Length);
         try
         {
@@ -88,5 +107,17 @@ public sealed class MonoGameGraphicsDevice : IGraphicsDevice
         }
 
         return texture;
+    }
+
+    private Texture2D Create(int width, int height, ReadOnlySpan<byte> rgba, out bool filled)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(rgba.Length, width * height * 4, nameof(rgba));
+        if (_direct is not null)
+        {
+            return _direct.Create(_device, width, height, rgba, out filled);
+        }
+
+        filled = false;
+        return new Texture2D(_device, width, height, false, SurfaceFormat.Color);
     }
 }

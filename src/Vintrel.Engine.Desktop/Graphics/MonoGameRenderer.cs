@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Microsoft.Xna.Framework.Graphics;
 using Vintrel.Engine.Desktop.Text;
@@ -13,6 +14,11 @@ namespace Vintrel.Engine.Desktop.Graphics;
 /// Draws the scene's quads and texts with one effect and one dynamic vertex array. Pixels are premultiplied
 /// throughout: textures arrive that way and vertex colours are converted. Texts are rasterised once per distinct
 /// layout and kept as white textures that the vertex colour tints.
+/// <para>
+/// Nothing reaches the device until the frame ends (or the vertex array fills up), so that the batcher can merge
+/// batches across the whole frame; then the clear, one effect pass, and per batch only the texture and scissor that
+/// changed.
+/// </para>
 /// </summary>
 public sealed class MonoGameRenderer : IRenderer, IDisposable
 {
@@ -27,6 +33,16 @@ public sealed class MonoGameRenderer : IRenderer, IDisposable
     private readonly TextTextureCache<Texture2D>? _texts;
     private bool _warnedForeignTexture;
     private bool _warnedNoText;
+    private Microsoft.Xna.Framework.Color _clearColor;
+    private int _width;
+    private int _height;
+    private bool _cleared;
+    private Texture2D? _boundTexture;
+    private Rectangle _boundScissor;
+    private long _deviceTicks;
+    private long _prepareTicks;
+    private long _textTicks;
+    private long _missesAtBegin;
 
     public MonoGameRenderer(MonoGameGraphicsDevice graphics, ITextRasterizer? textRasterizer, long textCacheBytes = DefaultTextCacheBytes)
     {
@@ -52,7 +68,13 @@ public sealed class MonoGameRenderer : IRenderer, IDisposable
     }
 
     /// <summary>Draw calls of the last finished frame.</summary>
-    public int LastFrameBatches { get; private set; }
+    public int LastFrameBatches => LastFrame.Batches;
+
+    /// <summary>What the last finished frame cost; its times are zero unless <see cref="MeasureTimes"/> is on.</summary>
+    public RendererCounters LastFrame { get; private set; }
+
+    /// <summary>Time the device's draw calls and the texts' rasterisation (two stopwatch reads per batch and per text).</summary>
+    public bool MeasureTimes { get; set; }
 
     /// <summary>Bytes of text textures held now.</summary>
     public long TextCacheBytes => _texts?.TotalBytes ?? 0;
@@ -63,18 +85,16 @@ public sealed class MonoGameRenderer : IRenderer, IDisposable
     {
         // The back buffer, not the camera, decides the pixel grid: they differ for a frame after a resize.
         var pp = _device.PresentationParameters;
-        var w = pp.BackBufferWidth;
-        var h = pp.BackBufferHeight;
-        _device.Viewport = new Viewport(0, 0, w, h);
-        _device.RasterizerState = RasterizerState.CullNone;
-        _device.ScissorRectangle = new Rectangle(0, 0, w, h);
-        _device.Clear(PremultipliedColor.From(clearColor));
-        _device.BlendState = BlendState.AlphaBlend;
-        _device.DepthStencilState = DepthStencilState.None;
-        _device.RasterizerState = _scissored;
-        _effect.Projection = Matrix.CreateOrthographicOffCenter(0, w, h, 0, 0, 1);
-        _batcher.Begin(w, h);
+        _width = pp.BackBufferWidth;
+        _height = pp.BackBufferHeight;
+        _clearColor = PremultipliedColor.From(clearColor);
+        _cleared = false;
+        _batcher.Begin(_width, _height);
         _texts?.BeginFrame();
+        _deviceTicks = 0;
+        _prepareTicks = 0;
+        _textTicks = 0;
+        _missesAtBegin = _texts?.Misses ?? 0;
     }
 
     public void DrawQuad(ITexture? texture, in Quad quad, Color color)
@@ -125,7 +145,14 @@ public sealed class MonoGameRenderer : IRenderer, IDisposable
             return;
         }
 
+        var misses = _texts.Misses;
+        var start = MeasureTimes ? Stopwatch.GetTimestamp() : 0;
         var entry = _texts.Get(text, style, scale, screenRect.Width, screenRect.Height);
+        if (MeasureTimes && _texts.Misses != misses)
+        {
+            _textTicks += Stopwatch.GetTimestamp() - start;
+        }
+
         if (entry.Texture is null)
         {
             return;
@@ -155,7 +182,22 @@ public sealed class MonoGameRenderer : IRenderer, IDisposable
     public void EndFrame()
     {
         _batcher.End();
-        LastFrameBatches = _batcher.BatchesThisFrame;
+
+        // A frame with nothing in it is still cleared.
+        if (!_cleared)
+        {
+            Prepare();
+        }
+
+        LastFrame = new RendererCounters(
+            _batcher.BatchesThisFrame,
+            _batcher.QuadsThisFrame,
+            _batcher.TextureBreaksThisFrame,
+            _batcher.ClipBreaksThisFrame,
+            (int)((_texts?.Misses ?? 0) - _missesAtBegin),
+            _prepareTicks,
+            _deviceTicks,
+            _textTicks);
         _texts?.Trim();
     }
 
@@ -167,18 +209,65 @@ public sealed class MonoGameRenderer : IRenderer, IDisposable
         _scissored.Dispose();
     }
 
-    private void DrawBatch(Texture2D texture, VertexPositionColorTexture[] vertices, int quadCount, Rectangle scissor)
+    /// <summary>The frame's device state and clear before its first batch, and the effect pass before each run of batches.</summary>
+    private void Prepare()
     {
-        _device.ScissorRectangle = scissor;
-        _effect.Texture = texture;
+        var start = MeasureTimes ? Stopwatch.GetTimestamp() : 0;
+        if (!_cleared)
+        {
+            _cleared = true;
+            _device.Viewport = new Viewport(0, 0, _width, _height);
+            _device.RasterizerState = RasterizerState.CullNone;
+            _device.ScissorRectangle = new Rectangle(0, 0, _width, _height);
+
+            // Colour only: nothing tests depth or stencil, and clearing them too costs the rasteriser 2-4 ms a frame.
+            _device.Clear(ClearOptions.Target, _clearColor, 0f, 0);
+            _device.BlendState = BlendState.AlphaBlend;
+            _device.DepthStencilState = DepthStencilState.None;
+            _device.RasterizerState = _scissored;
+            _effect.Projection = Matrix.CreateOrthographicOffCenter(0, _width, _height, 0, 0, 1);
+        }
+
+        // One effect pass serves every batch; batches then only swap the texture and, when it changes, the scissor.
+        _effect.Texture = _white;
         _effect.CurrentTechnique.Passes[0].Apply();
         _device.SamplerStates[0] = SamplerState.LinearClamp;
-        _device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, vertices, 0, quadCount * 4, _indices, 0, quadCount * 2);
+        _boundTexture = _white;
+        _boundScissor = new Rectangle(0, 0, _width, _height);
+        _device.ScissorRectangle = _boundScissor;
+        if (MeasureTimes)
+        {
+            _prepareTicks += Stopwatch.GetTimestamp() - start;
+        }
+    }
+
+    private void DrawBatch(Texture2D texture, VertexPositionColorTexture[] vertices, int firstQuad, int quadCount, Rectangle scissor)
+    {
+        var start = MeasureTimes ? Stopwatch.GetTimestamp() : 0;
+        if (scissor != _boundScissor)
+        {
+            _boundScissor = scissor;
+            _device.ScissorRectangle = scissor;
+        }
+
+        if (!ReferenceEquals(texture, _boundTexture))
+        {
+            _boundTexture = texture;
+            _device.Textures[0] = texture;
+        }
+
+        _device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, vertices, firstQuad * 4, quadCount * 4, _indices, 0, quadCount * 2);
+        if (MeasureTimes)
+        {
+            _deviceTicks += Stopwatch.GetTimestamp() - start;
+        }
     }
 
     private sealed class DeviceSink(MonoGameRenderer renderer) : IQuadBatchSink<Texture2D>
     {
-        public void DrawBatch(Texture2D texture, VertexPositionColorTexture[] vertices, int quadCount, Rectangle scissor) =>
-            renderer.DrawBatch(texture, vertices, quadCount, scissor);
+        public void Submitting() => renderer.Prepare();
+
+        public void DrawBatch(Texture2D texture, VertexPositionColorTexture[] vertices, int firstQuad, int quadCount, Rectangle scissor) =>
+            renderer.DrawBatch(texture, vertices, firstQuad, quadCount, scissor);
     }
 }

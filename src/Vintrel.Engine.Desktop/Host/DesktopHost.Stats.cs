@@ -5,6 +5,7 @@ namespace Vintrel.Engine.Desktop.Host;
 public sealed partial class DesktopHost
 {
     private readonly FrameStats _frames = new();
+    private FrameBreakdown? _breakdown;
     private long _hostStart;
     private double _processAgeAtHostStartMs;
     private long _firstFramePresented;
@@ -41,13 +42,17 @@ public sealed partial class DesktopHost
     private void StartStats()
     {
         _hostStart = Stopwatch.GetTimestamp();
+        if (Options.Stats && (Options.FrameBreakdown || Environment.GetEnvironmentVariable("VINTREL_FRAME_BREAKDOWN") == "1"))
+        {
+            _breakdown = new FrameBreakdown();
+        }
 
         // Wall-clock time only for the process's age at start-up; everything after is stopwatch ticks.
         using var process = Process.GetCurrentProcess();
         _processAgeAtHostStartMs = (DateTime.UtcNow - process.StartTime.ToUniversalTime()).TotalMilliseconds;
     }
 
-    private void RecordFrame(long drawTicks)
+    private void RecordFrame(long drawTicks, long sceneTicks, long frameworkTicks)
     {
         var pp = GraphicsDevice.PresentationParameters;
         _lastFrameWidth = pp.BackBufferWidth;
@@ -57,6 +62,15 @@ public sealed partial class DesktopHost
         if (_framesDrawn > 1 + Math.Max(0, Options.StatsSkipFrames))
         {
             _frames.Record(_updateTicks + drawTicks);
+            _breakdown?.Record(_updateTicks, sceneTicks, frameworkTicks, _renderer!.LastFrame);
+        }
+    }
+
+    private void RecordPresent(long ticks)
+    {
+        if (_framesDrawn > 1 + Math.Max(0, Options.StatsSkipFrames))
+        {
+            _breakdown?.RecordPresent(ticks);
         }
     }
 

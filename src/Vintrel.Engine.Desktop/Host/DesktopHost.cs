@@ -103,6 +103,10 @@ public sealed partial class DesktopHost : Game
         if (options.Stats && host.RunStats is { } stats)
         {
             Console.WriteLine(stats);
+            if (host._breakdown is { } breakdown)
+            {
+                Console.WriteLine(breakdown);
+            }
         }
 
         return host.ExitCode;
@@ -115,7 +119,7 @@ public sealed partial class DesktopHost : Game
         // Without this the first frames are drawn at the framework's default 800×480.
         _graphics.ApplyChanges();
         _device = new MonoGameGraphicsDevice(GraphicsDevice);
-        _renderer = new MonoGameRenderer(_device, _textRasterizer);
+        _renderer = new MonoGameRenderer(_device, _textRasterizer) { MeasureTimes = _breakdown is not null };
         _window = new DesktopWindow(this, _graphics, new Point(Math.Max(1, Options.Width), Math.Max(1, Options.Height)));
         var events = SdlInputSource.TryCreate(Window.Handle);
         _input = (IDesktopInputSource?)events ?? new PollingInputSource(Window);
@@ -166,10 +170,12 @@ public sealed partial class DesktopHost : Game
         }
 
         _host.Scene.Draw(_renderer, _host.ClearColor);
+        var drawn = Stopwatch.GetTimestamp();
         base.Draw(gameTime);
         _framesDrawn++;
         var last = _window.QuitRequested || (Options.MaxFrames > 0 && _framesDrawn >= Options.MaxFrames);
-        RecordFrame(Stopwatch.GetTimestamp() - start);
+        var end = Stopwatch.GetTimestamp();
+        RecordFrame(end - start, drawn - start, end - drawn);
         if (last)
         {
             Exit();
@@ -178,7 +184,9 @@ public sealed partial class DesktopHost : Game
 
     protected override void EndDraw()
     {
+        var start = Stopwatch.GetTimestamp();
         base.EndDraw();
+        RecordPresent(Stopwatch.GetTimestamp() - start);
         MarkFirstFramePresented();
     }
 

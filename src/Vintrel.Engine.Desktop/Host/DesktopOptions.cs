@@ -29,5 +29,12 @@ public sealed record DesktopOptions
     /// <summary>Frames left out of the frame times beyond the first (a level's set-up, to time its steady state).</summary>
     public int StatsSkipFrames { get; init; }
 
+    /// <summary>
+    /// With <see cref="Stats"/>, also report where each frame's time went (update, scene drawing, device calls,
+    /// text rasterising) and the renderer's batches per frame. VINTREL_FRAME_BREAKDOWN=1 in the environment turns it
+    /// on as well, for runs whose command line does not reach these options.
+    /// </summary>
+    public bool FrameBreakdown { get; init; }
+
     public Color ClearColor { get; init; } = Color.Black;
 }

@@ -20,6 +20,7 @@ internal sealed unsafe class SdlNative
     private readonly delegate* unmanaged[Cdecl]<nint, int*, int*, void> _getDrawableSize;
     private readonly delegate* unmanaged[Cdecl]<byte*> _getCurrentVideoDriver;
     private readonly delegate* unmanaged[Cdecl]<byte*, int> _pushEvent;
+    private readonly delegate* unmanaged[Cdecl]<byte*, nint> _glGetProcAddress;
 
     private SdlNative(nint library)
     {
@@ -31,6 +32,7 @@ internal sealed unsafe class SdlNative
         _getDrawableSize = (delegate* unmanaged[Cdecl]<nint, int*, int*, void>)NativeLibrary.GetExport(library, "SDL_GL_GetDrawableSize");
         _getCurrentVideoDriver = (delegate* unmanaged[Cdecl]<byte*>)NativeLibrary.GetExport(library, "SDL_GetCurrentVideoDriver");
         _pushEvent = (delegate* unmanaged[Cdecl]<byte*, int>)NativeLibrary.GetExport(library, "SDL_PushEvent");
+        _glGetProcAddress = (delegate* unmanaged[Cdecl]<byte*, nint>)NativeLibrary.GetExport(library, "SDL_GL_GetProcAddress");
     }
 
     /// <summary>The file name the framework's own SDL2 package ships for this platform.</summary>
@@ -103,6 +105,15 @@ internal sealed unsafe class SdlNative
     {
         var name = _getCurrentVideoDriver();
         return name is null ? string.Empty : Marshal.PtrToStringUTF8((nint)name) ?? string.Empty;
+    }
+
+    /// <summary>The address of a GL function of the window's context, or 0.</summary>
+    public nint GlGetProcAddress(ReadOnlySpan<byte> nullTerminatedName)
+    {
+        fixed (byte* p = nullTerminatedName)
+        {
+            return _glGetProcAddress(p);
+        }
     }
 
     /// <summary>Queues an event as if the system had sent it; watches see it at once.</summary>

@@ -62,8 +62,8 @@ public class QuadBatcherTests
         _batcher.Add(_a, Box(0, 0, 10, 10), Color.White);
         _batcher.Add(_a, Box(10, 0, 10, 10), Color.White);
         _batcher.Add(_b, Box(20, 0, 10, 10), Color.White);
-        _batcher.Add(_a, Box(30, 0, 10, 10), Color.White);
-        Assert.Equal(2, _sink.Batches.Count);
+        _batcher.Add(_a, Box(30, 0, 10, 10), Color.White); // touches the b quad, so it stays after it
+        Assert.Empty(_sink.Batches); // nothing reaches the device before the frame ends
         _batcher.End();
 
         Assert.Equal(["a", "b", "a"], _sink.Batches.Select(b => b.Texture.Name));
@@ -87,15 +87,16 @@ public class QuadBatcherTests
     [Fact]
     public void Nested_clips_intersect_and_each_batch_carries_the_clip_it_was_drawn_under()
     {
-        _batcher.Add(_a, Box(0, 0, 10, 10), Color.White);
+        // Every quad straddles the edge of its clip, so each needs its scissor.
+        _batcher.Add(_a, Box(-5, -5, 10, 10), Color.White);
         _batcher.PushClip(new RectF(100, 100, 300, 200));
-        _batcher.Add(_a, Box(150, 150, 10, 10), Color.White);
+        _batcher.Add(_a, Box(95, 150, 10, 10), Color.White);
         _batcher.PushClip(new RectF(250, 50, 400, 100));
-        _batcher.Add(_a, Box(300, 120, 10, 10), Color.White);
+        _batcher.Add(_a, Box(300, 95, 10, 10), Color.White);
         _batcher.PopClip();
-        _batcher.Add(_a, Box(160, 150, 10, 10), Color.White);
+        _batcher.Add(_b, Box(95, 170, 10, 10), Color.White);
         _batcher.PopClip();
-        _batcher.Add(_a, Box(0, 0, 10, 10), Color.White);
+        _batcher.Add(_b, Box(-5, 20, 10, 10), Color.White);
         _batcher.End();
 
         Assert.Equal(
@@ -107,6 +108,59 @@ public class QuadBatcherTests
                 new Rectangle(0, 0, 800, 600),
             ],
             _sink.Batches.Select(b => b.Scissor));
+    }
+
+    [Theory]
+    [InlineData(150f, 150f, 10f, 10f, true)] // well inside
+    [InlineData(100f, 100f, 300f, 200f, true)] // exactly the clip
+    [InlineData(99.6f, 100f, 10f, 10f, true)] // left edge before pixel 100's centre: covers nothing outside
+    [InlineData(99.4f, 100f, 10f, 10f, false)] // covers the centre of pixel 99, outside
+    [InlineData(390f, 150f, 10.5f, 10f, true)] // right edge exactly on pixel 400's centre: the fill rule leaves it
+    [InlineData(390f, 150f, 10.6f, 10f, false)] // covers pixel 400
+    [InlineData(150f, 290f, 10f, 10.5f, false)] // vertically an edge on a centre counts as covering it
+    public void A_quad_is_batched_unclipped_only_when_the_scissor_would_cut_none_of_its_pixels(float x, float y, float w, float h, bool unclipped)
+    {
+        _batcher.PushClip(new RectF(100, 100, 300, 200));
+        _batcher.Add(_a, Box(x, y, w, h), Color.White);
+        _batcher.PopClip();
+        _batcher.End();
+
+        var expected = unclipped ? new Rectangle(0, 0, 800, 600) : new Rectangle(100, 100, 300, 200);
+        Assert.Equal(expected, Assert.Single(_sink.Batches).Scissor);
+    }
+
+    [Fact]
+    public void Buttons_and_their_labels_drawn_in_turn_become_one_batch_of_each_keeping_each_batch_in_drawing_order()
+    {
+        var big = new QuadBatcher<FakeTexture>(_sink);
+        big.Begin(800, 600);
+        for (var i = 0; i < 5; i++)
+        {
+            big.Add(_a, Box(i * 100, 0, 80, 40), Color.White);
+            big.Add(_b, Box((i * 100) + 20, 10, 40, 20), Color.White);
+        }
+
+        big.End();
+
+        Assert.Equal(["a", "b"], _sink.Batches.Select(b => b.Texture.Name));
+        Assert.All(_sink.Batches, b => Assert.Equal(
+            b.Texture == _a ? new[] { 0f, 100, 200, 300, 400 } : new[] { 20f, 120, 220, 320, 420 },
+            Enumerable.Range(0, 5).Select(q => b.Vertices[(q * 4) + 1].Position.X)));
+    }
+
+    [Theory]
+    [InlineData(0f, 3)] // on the b quad: must stay above it
+    [InlineData(5f, 3)] // touching the b quad's edge counts as overlapping
+    [InlineData(5.005f, 3)] // so does a gap narrower than the device's corner snapping
+    [InlineData(6f, 2)] // clear of it: joins the first a batch
+    public void A_quad_moves_back_to_an_earlier_batch_only_past_batches_it_does_not_touch(float offset, int batches)
+    {
+        _batcher.Add(_a, Box(0, 0, 10, 10), Color.White);
+        _batcher.Add(_b, Box(20, 0, 10, 10), Color.White);
+        _batcher.Add(_a, Box(25 + offset, 0, 10, 10), Color.White);
+        _batcher.End();
+
+        Assert.Equal(batches, _sink.Batches.Count);
     }
 
     [Fact]
@@ -138,6 +192,21 @@ public class QuadBatcherTests
         var batch = Assert.Single(_sink.Batches);
         Assert.Equal(4, batch.Vertices.Length);
         Assert.Equal(195, batch.Vertices[1].Position.X);
+    }
+
+    [Theory]
+    [InlineData(10f, 10f, 0f, false)] // fully transparent
+    [InlineData(10f, 10f, 0.001f, false)] // premultiplies to nothing
+    [InlineData(0f, 10f, 1f, false)] // no width
+    [InlineData(10f, 0f, 1f, false)] // no height
+    [InlineData(10f, 10f, 0.01f, true)]
+    public void Quads_that_cannot_change_a_pixel_are_dropped(float w, float h, float alpha, bool kept)
+    {
+        _batcher.Add(_a, Box(10, 10, w, h), new Color(1, 1, 1, alpha));
+        _batcher.End();
+
+        Assert.Equal(kept ? 1 : 0, _sink.Batches.Count);
+        Assert.Equal(kept ? 1 : 0, _batcher.QuadsThisFrame);
     }
 
     [Fact]

@@ -23,12 +23,17 @@ internal sealed class RecordingSink : IQuadBatchSink<FakeTexture>
 
     public int Count { get; private set; }
 
-    public void DrawBatch(FakeTexture texture, VertexPositionColorTexture[] vertices, int quadCount, Rectangle scissor)
+    /// <summary>Runs of batches handed over (once a frame unless the array filled up).</summary>
+    public int Submissions { get; private set; }
+
+    public void Submitting() => Submissions++;
+
+    public void DrawBatch(FakeTexture texture, VertexPositionColorTexture[] vertices, int firstQuad, int quadCount, Rectangle scissor)
     {
         Count++;
         if (Copy)
         {
-            Batches.Add(new Batch(texture, vertices[..(quadCount * 4)], scissor));
+            Batches.Add(new Batch(texture, vertices[(firstQuad * 4)..((firstQuad + quadCount) * 4)], scissor));
         }
     }
 }

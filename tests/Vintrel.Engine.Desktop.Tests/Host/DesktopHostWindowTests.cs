@@ -149,6 +149,11 @@ public sealed class DesktopHostWindowTests(ITestOutputHelper output) : IDisposab
         // Two tints share one bitmap; fullscreen's larger scale needs a second, and the way back finds the first again.
         Assert.Equal(2, rasterizer.Calls);
 
+        // The texts and the placeholder were filled without the framework's wait for the device, so the pixel checks
+        // below are checks of that path.
+        Assert.True(running.Graphics.DirectUploads >= 3, $"{running.Graphics.DirectUploads} direct uploads");
+        Assert.Equal(0, running.Graphics.FrameworkUploads);
+
         using var shot = SKBitmap.Decode(_shot);
         Assert.Equal((1280, 720), (shot.Width, shot.Height));
         AssertColour(Sk(Clear), PixelAt(shot, 20, 700), "background");

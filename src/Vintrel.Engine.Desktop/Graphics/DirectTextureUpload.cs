@@ -1,0 +1,85 @@
+using Microsoft.Xna.Framework.Graphics;
+using Vintrel.Engine.Desktop.Input;
+
+namespace Vintrel.Engine.Desktop.Graphics;
+
+/// <summary>
+/// Fills a new texture without the framework's upload, which ends by waiting for the device to finish everything
+/// queued so far: on a software rasteriser that wait took 2-6 ms whenever a text changed, mid-frame or between
+/// frames alike. A texture nobody has drawn with yet needs no such wait. The framework leaves a texture it has just
+/// created bound, so the pixels go to whatever the bind query then names, on the window's thread only; when the
+/// query does not show a fresh binding, the framework's upload is used after all.
+/// </summary>
+internal sealed unsafe class DirectTextureUpload
+{
+    private const int GlTexture2D = 0x0DE1;
+    private const int GlTextureBinding2D = 0x8069;
+    private const int GlRgba = 0x1908;
+    private const int GlUnsignedByte = 0x1401;
+
+    private readonly delegate* unmanaged<int, int*, void> _getIntegerv;
+    private readonly delegate* unmanaged<int, int, int, int, int, int, int, int, void*, void> _texSubImage2D;
+    private readonly int _thread;
+
+    private DirectTextureUpload(nint getIntegerv, nint texSubImage2D)
+    {
+        _getIntegerv = (delegate* unmanaged<int, int*, void>)getIntegerv;
+        _texSubImage2D = (delegate* unmanaged<int, int, int, int, int, int, int, int, void*, void>)texSubImage2D;
+        _thread = Environment.CurrentManagedThreadId;
+    }
+
+    /// <summary>Texture fills done directly and through the framework, since creation.</summary>
+    public int DirectCount { get; private set; }
+
+    public int FallbackCount { get; private set; }
+
+    /// <summary>Binds to the window's GL context through SDL; null where that is not possible (no SDL, no GL).</summary>
+    public static DirectTextureUpload? TryCreate()
+    {
+        var sdl = SdlNative.TryBind(out _);
+        if (sdl is null)
+        {
+            return null;
+        }
+
+        var getIntegerv = sdl.GlGetProcAddress("glGetIntegerv\0"u8);
+        var texSubImage2D = sdl.GlGetProcAddress("glTexSubImage2D\0"u8);
+        return getIntegerv == 0 || texSubImage2D == 0 ? null : new DirectTextureUpload(getIntegerv, texSubImage2D);
+    }
+
+    /// <summary>
+    /// A new texture holding <paramref name="rgba"/> (premultiplied rows, top to bottom, at least w × h × 4 bytes);
+    /// <paramref name="filled"/> is false when the caller must still upload the pixels the framework's way.
+    /// </summary>
+    public Texture2D Create(GraphicsDevice device, int width, int height, ReadOnlySpan<byte> rgba, out bool filled)
+    {
+        // Another thread has no current context here; the framework hands such work to the window's thread.
+        var onWindowThread = Environment.CurrentManagedThreadId == _thread;
+        int before = 0, after = 0;
+        if (onWindowThread)
+        {
+            _getIntegerv(GlTextureBinding2D, &before);
+        }
+
+        var texture = new Texture2D(device, width, height, false, SurfaceFormat.Color);
+        if (onWindowThread)
+        {
+            _getIntegerv(GlTextureBinding2D, &after);
+        }
+
+        filled = onWindowThread && after != 0 && after != before;
+        if (!filled)
+        {
+            FallbackCount++;
+            return texture;
+        }
+
+        fixed (byte* p = rgba)
+        {
+            _texSubImage2D(GlTexture2D, 0, 0, 0, width, height, GlRgba, GlUnsignedByte, p);
+        }
+
+        DirectCount++;
+        return texture;
+    }
+}
