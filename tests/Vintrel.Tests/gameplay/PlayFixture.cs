@@ -4,7 +4,6 @@ using Vintrel.Engine;
 using Vintrel.Engine.Hosting.Headless;
 using Vintrel.Gameplay;
 using Vintrel.Levels;
-using Vintrel.Platform.Content;
 
 namespace Vintrel.Tests.Gameplay;
 
@@ -46,22 +45,8 @@ internal sealed class PlayFixture
         throw new InvalidOperationException($"Pack 1 has no {mode} level of the wanted size.");
     }
 
-    /// <summary>
-    /// Waits (in real time, without stepping the game) for the decoding of the pictures and region patches on show,
-    /// then steps one frame so their textures are made. Stepping while waiting would let game time run on by however
-    /// long a loaded machine takes to decode.
-    /// </summary>
-    public void RunUntilPicturesShown()
-    {
-        var images = new List<LazyPackImage>();
-        Game.part1!.GetComponentsInChildren(images);
-        Game.part2!.GetComponentsInChildren(images);
-        Assert.NotEmpty(images);
-        var decoding = images.Select(i => i.Source.Decoding).OfType<Task>().ToArray();
-        Assert.True(Task.WaitAll(decoding, TimeSpan.FromSeconds(30)), "The level's pictures never finished decoding.");
-        Host.RunFrames(1);
-        Assert.All(images, i => Assert.True(i.IsLoaded));
-    }
+    /// <summary>Waits for the level's pictures to decode, then steps one frame; see <see cref="PictureWait"/>.</summary>
+    public void RunUntilPicturesShown() => PictureWait.UntilShown(Host, Game);
 
     public GameObject Marker(int id, int picture = 1) => (picture == 1 ? Game.p1child : Game.p2child)[id].GetChild(0);
 

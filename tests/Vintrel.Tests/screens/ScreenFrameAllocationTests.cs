@@ -1,4 +1,3 @@
-using Vintrel.Platform.Content;
 using Vintrel.Screens;
 using Vintrel.Tests.Gameplay;
 
@@ -24,10 +23,7 @@ public sealed class ScreenFrameAllocationTests
             s.Click("PlayScreen/TopBar/Pause");
 
             // Pictures decode on workers and report back once each; that is the level's set-up, not a paused frame.
-            var images = new List<LazyPackImage>();
-            ScreensFixture.Game.part1!.GetComponentsInChildren(images);
-            ScreensFixture.Game.part2!.GetComponentsInChildren(images);
-            Assert.True(s.Host.RunUntil(() => images.TrueForAll(i => i.IsLoaded), 30), "The level's pictures never finished decoding.");
+            PictureWait.UntilShown(s.Host, ScreensFixture.Game);
         }
 
         // Past the clips, the counter, the list's glide and every first-time cache.
