@@ -14,7 +14,8 @@ namespace Vintrel.Bench;
 /// opens a pack from disk), then back, by pointer clicks on the whole scene. Each frame from the click to the end of
 /// the transition is timed (update and the recording draw); the worst frame is reported per step for the first walk
 /// (code not yet compiled, tiles made) and for the later ones. Frames once the level screen has settled are counted
-/// for allocations.
+/// for allocations. As in the game's start-up, the pack of the last unlocked level (pack 2 here) is read on a worker
+/// while the scene is built, and the walks start once it is read, as a player cannot reach a pack sooner.
 /// </summary>
 public static class ScreenBenchmarks
 {
@@ -25,10 +26,14 @@ public static class ScreenBenchmarks
     public static void Run()
     {
         Log.Sink = new QuietLogSink();
+        var lastLevel = LevelManager.LevelsPerPack + 1;
+        var reading = AssetBundleLoader.ReadAhead(AssetBundleLoader.DefaultStreamingAssetsPath, Foundation.UserInfo.PackOfLevel(lastLevel));
         var host = new HeadlessHost();
         GameApp.Build(host.Scene, null);
-        Foundation.UserInfo.LastUnlockedLevel = LevelManager.LevelsPerPack + 1;
+        AssetBundleLoader.Instance!.UsePreparedPack(reading);
+        Foundation.UserInfo.LastUnlockedLevel = lastLevel;
         host.RunFrames(2);
+        reading?.Wait();
         Scene.Current = host.Scene;
 
         var first = new double[3];
