@@ -13,8 +13,10 @@ namespace Vintrel.Bench;
 /// <summary>
 /// Where the time of the frames that open the level screen and a pack's grid goes, in a fresh process: the work of
 /// Play's tap and of a pack tile's tap done piece by piece (the same calls, in the same order), each timed, then the
-/// frames after it split into update and draw. Each piece runs twice, so the first-use share (compilation, first
-/// layouts) stands apart from the work itself.
+/// frames after it split into update and draw, with the start-up of the walk bench (the last unlocked pack, 2, read
+/// ahead; the main screen idle for half a second). Each piece runs twice, pack 1 then pack 2, so the first-use share
+/// (compilation, first layouts) stands apart from the work itself; the first pass reads pack 1 itself, as the first
+/// walk does, and the second uses pack 2 read ahead.
 /// </summary>
 public static class ScreenFrameBreakdown
 {
@@ -24,12 +26,8 @@ public static class ScreenFrameBreakdown
     {
         Log.Sink = new QuietLogSink();
         var total = Stopwatch.StartNew();
-        var host = new HeadlessHost();
-        GameApp.Build(host.Scene, null);
-        Foundation.UserInfo.LastUnlockedLevel = LevelManager.LevelsPerPack + 1;
-        host.RunFrames(2);
-        Scene.Current = host.Scene;
-        Console.WriteLine(Line($"scene built and 2 frames run: {total.Elapsed.TotalMilliseconds:F1} ms"));
+        var host = ScreenBenchmarks.StartLikeTheGame();
+        Console.WriteLine(Line($"scene built and the main screen idle: {total.Elapsed.TotalMilliseconds:F1} ms"));
         var ui = UIController.Instance!;
         var levels = LevelManager.Instance!;
         var loader = AssetBundleLoader.Instance!;
@@ -42,10 +40,14 @@ public static class ScreenFrameBreakdown
             Frames(host, "level screen");
 
             var path = Path.Combine(loader.StreamingAssetsPath, AssetBundleLoader.BuiltInFolder, Content.PackNaming.BundleName(pass));
-            ContentBundle? bundle = null;
-            Span("pack: open and validate the archive", () => ContentBundle.TryOpen(host.Scene, path, out bundle, out _));
-            Span("pack: build the templates", () => bundle!.LoadAllTemplates());
-            bundle!.Dispose();
+            if (pass == 1)
+            {
+                ContentBundle? bundle = null;
+                Span("pack: open and validate the archive", () => ContentBundle.TryOpen(host.Scene, path, out bundle, out _));
+                Span("pack: build the templates", () => bundle!.LoadAllTemplates());
+                bundle!.Dispose();
+            }
+
             Span("pack: LoadLevelPack (open, templates, checks)", () => loader.LoadLevelPack(pass));
             LevelManager.SelectedPackid = pass - 1;
             Span("pack: ReindexLevelButtonsPanel", levels.ReindexLevelButtonsPanel);
