@@ -29,6 +29,12 @@ public static class Program
             return;
         }
 
+        if (args.Length > 1 && args[0] == "screens" && args[1] == "breakdown")
+        {
+            ScreenFrameBreakdown.Run();
+            return;
+        }
+
         if (args.Length > 0 && args[0] == "screens")
         {
             ScreenBenchmarks.Run();

@@ -14,22 +14,21 @@ namespace Vintrel.Bench;
 /// opens a pack from disk), then back, by pointer clicks on the whole scene. Each frame from the click to the end of
 /// the transition is timed (update and the recording draw); the worst frame is reported per step for the first walk
 /// (code not yet compiled, tiles made) and for the later ones. Frames once the level screen has settled are counted
-/// for allocations.
+/// for allocations. As in the game's start-up, the pack of the last unlocked level (pack 2 here) is read on a worker
+/// while the scene is built, and the walks start once it is read and the main screen has shown for half a second, as
+/// a player cannot reach a pack sooner.
 /// </summary>
 public static class ScreenBenchmarks
 {
     private const int Walks = 30;
     private const int FramesPerStep = 40;
+    private const int IdleFrames = 30;
     private const string Screens = "Canvas/Screens/";
 
     public static void Run()
     {
         Log.Sink = new QuietLogSink();
-        var host = new HeadlessHost();
-        GameApp.Build(host.Scene, null);
-        Foundation.UserInfo.LastUnlockedLevel = LevelManager.LevelsPerPack + 1;
-        host.RunFrames(2);
-        Scene.Current = host.Scene;
+        var host = StartLikeTheGame();
 
         var first = new double[3];
         var later = new double[3];
@@ -58,6 +57,24 @@ public static class ScreenBenchmarks
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"worst frame, later walks: level screen {later[0]:F2} ms, pack grid {later[1]:F2} ms, back {later[2]:F2} ms"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"later walks over {laterFrames.Count} frames: median {laterFrames[laterFrames.Count / 2]:F3} ms, p99 {laterFrames[(int)(laterFrames.Count * 0.99)]:F3} ms"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"settled level screen with the grid open: {allocated} bytes allocated over 600 frames; {AssetBundleLoader.Instance!.Loadedlevels.Count} levels loaded"));
+    }
+
+    /// <summary>
+    /// The whole scene with level 26 unlocked, started as the game starts: the pack of the last unlocked level read on
+    /// a worker while the scene is built, then the main screen idle until it is read and half a second has gone.
+    /// </summary>
+    internal static HeadlessHost StartLikeTheGame()
+    {
+        var lastLevel = LevelManager.LevelsPerPack + 1;
+        var reading = AssetBundleLoader.ReadAhead(AssetBundleLoader.DefaultStreamingAssetsPath, Foundation.UserInfo.PackOfLevel(lastLevel));
+        var host = new HeadlessHost();
+        GameApp.Build(host.Scene, null);
+        AssetBundleLoader.Instance!.UsePreparedPack(reading);
+        Foundation.UserInfo.LastUnlockedLevel = lastLevel;
+        host.RunFrames(IdleFrames);
+        reading?.Wait();
+        Scene.Current = host.Scene;
+        return host;
     }
 
     /// <summary>Clicks the object at <paramref name="path"/> and times the click's frame and the ones after it; the worst in ms.</summary>

@@ -4,6 +4,7 @@ using Vintrel.Engine.Desktop.Audio;
 using Vintrel.Engine.Desktop.Host;
 using Vintrel.Engine.Diagnostics;
 using Vintrel.Gameplay;
+using Vintrel.Levels;
 using Vintrel.Platform.Storage;
 using Vintrel.Screens.Theme;
 
@@ -99,6 +100,7 @@ public static class Program
                 services.Preferences = startup.Preferences;
                 var scene = new Scene(services);
                 GameApp.Build(scene, startup.Localization, startup.Settings);
+                AssetBundleLoader.Instance?.UsePreparedPack(startup.TakeLevelPack());
                 startup.Preferences.Attach(scene);
                 GameController.DeveloperKeys |= options.Dev;
                 if (options.Level is { } level)

@@ -3,7 +3,9 @@ using Vintrel.Engine.Desktop.Text;
 using Vintrel.Engine.Diagnostics;
 using Vintrel.Engine.Rendering;
 using Vintrel.Foundation;
+using Vintrel.Levels;
 using Vintrel.Platform.Configuration;
+using Vintrel.Platform.Content;
 using Vintrel.Platform.Localization;
 using Vintrel.Platform.Preferences;
 using Vintrel.Platform.Storage;
@@ -12,13 +14,16 @@ namespace Vintrel.App;
 
 /// <summary>
 /// Everything the first scene needs that has nothing to do with the window: logging, settings, the player's language
-/// and the fonts. None of it touches the window or the GL device, so it can be made on a worker thread while the main
-/// thread opens them.
+/// and the fonts, and, on a worker of its own, the pack of the player's last unlocked level read ahead. None of it
+/// touches the window or the GL device, so it can be made on a worker thread while the main thread opens them.
 /// </summary>
 internal sealed class Startup : IDisposable
 {
-    private Startup(LoggingSetup logging, GameSettings settings, JsonPreferenceStore preferences, Localization localization, TextServices text)
+    private Task<PackFile>? _levelPack;
+
+    private Startup(LoggingSetup logging, GameSettings settings, JsonPreferenceStore preferences, Localization localization, TextServices text, Task<PackFile>? levelPack)
     {
+        _levelPack = levelPack;
         Logging = logging;
         Preferences = preferences;
         Settings = settings;
@@ -41,6 +46,7 @@ internal sealed class Startup : IDisposable
     {
         var logging = LoggingSetup.Create(folder.GetLogsFolder(), Microsoft.Extensions.Logging.LogLevel.Information);
         TextServices? text = null;
+        Task<PackFile>? levelPack = null;
         try
         {
             // The process default, not this worker's own sink: the main thread's lines go there too.
@@ -50,24 +56,39 @@ internal sealed class Startup : IDisposable
             Log.Info($"Level-pack server: {settings.LevelPackServer?.ToString() ?? "none"}.");
             Constants.Configure(settings);
             var preferences = JsonPreferenceStore.Open(folder);
+
+            // The pack the player most likely opens next, read on a worker of its own so the first frame does not
+            // wait for it; the scene takes it over once it exists.
+            var lastLevel = preferences.GetInt(UserInfo.LastUnlockedLevelKey, UserInfo.DefaultLastUnlockedLevel);
+            levelPack = AssetBundleLoader.ReadAhead(AssetBundleLoader.DefaultStreamingAssetsPath, UserInfo.PackOfLevel(lastLevel));
             var localization = Localization.CreateDefault(folder);
             text = new TextServices();
             var fonts = text.Fonts;
             fonts.PreferredCjk = CjkFor(localization.CurrentLanguage);
             localization.LanguageChanged += language => fonts.PreferredCjk = CjkFor(language);
             WarmUp(text, localization);
-            return new Startup(logging, settings, preferences, localization, text);
+            return new Startup(logging, settings, preferences, localization, text, levelPack);
         }
         catch
         {
+            PackFile.DisposeWhenRead(levelPack);
             text?.Dispose();
             logging.Dispose();
             throw;
         }
     }
 
+    /// <summary>The pack being read ahead, handed to the scene's loader once; none afterwards.</summary>
+    public Task<PackFile>? TakeLevelPack()
+    {
+        var levelPack = _levelPack;
+        _levelPack = null;
+        return levelPack;
+    }
+
     public void Dispose()
     {
+        PackFile.DisposeWhenRead(TakeLevelPack());
         Text.Dispose();
         Logging.Dispose();
     }

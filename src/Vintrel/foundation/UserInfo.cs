@@ -29,7 +29,7 @@ public static class UserInfo
     private const int LevelsPerPack = 25;
     private const string TotalCoinsKey = "TotalCoins";
     private const string TotalPowerKey = "TotalPower";
-    private const string LastUnlockedLevelKey = "LastUnlockedLevel";
+    public const string LastUnlockedLevelKey = "LastUnlockedLevel";
     private const string CurrentMainBonusKey = "CurrentMainBonus";
     private const string BonusLevelKeyPrefix = "BonusLevel";
 

@@ -40,7 +40,7 @@ public sealed partial class AssetBundleLoader
         string? path;
         if (builtIn)
         {
-            path = Path.Combine(StreamingAssetsPath, BuiltInFolder, name);
+            path = BuiltInPackPath(StreamingAssetsPath, levelpackid);
         }
         else if (!catchedlevelpack.TryGetValue(name, out path))
         {
@@ -88,7 +88,7 @@ public sealed partial class AssetBundleLoader
 
     private bool TryOpen(string path, string name, [NotNullWhen(true)] out IContentBundle? bundle)
     {
-        if (!OpenBundle(Scene, path, out bundle))
+        if (TakePrepared(path) is { } prepared ? !OpenPrepared(prepared, out bundle) : !OpenBundle(Scene, path, out bundle))
         {
             return false;
         }
@@ -119,6 +119,16 @@ public sealed partial class AssetBundleLoader
             {
                 Log.Error($"Level pack {name}: level {k + 1} '{templates[k].Name}' has no differences and stays locked.");
             }
+        }
+    }
+
+    private bool OpenPrepared(PackFile file, [NotNullWhen(true)] out IContentBundle? bundle)
+    {
+        using (file)
+        {
+            var opened = ContentBundle.TryOpen(Scene, file, out var contentBundle, out _);
+            bundle = contentBundle;
+            return opened;
         }
     }
 

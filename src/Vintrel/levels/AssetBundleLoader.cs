@@ -24,7 +24,7 @@ public sealed partial class AssetBundleLoader : SceneController<AssetBundleLoade
     /// The read-only folder the built-in packs ship in, under its "Android" subfolder on every platform. Beside
     /// the executable unless set otherwise.
     /// </summary>
-    public string StreamingAssetsPath { get; set; } = Path.Combine(AppContext.BaseDirectory, "StreamingAssets");
+    public string StreamingAssetsPath { get; set; } = DefaultStreamingAssetsPath;
 
     /// <summary>The templates of the loaded pack, in the pack's stored order; a level's index here is its levelNo.</summary>
     public IReadOnlyList<GameObject> Loadedlevels { get; private set; } = [];
@@ -46,6 +46,7 @@ public sealed partial class AssetBundleLoader : SceneController<AssetBundleLoade
 
     protected override void OnDestroy()
     {
+        DropPreparedPack();
         DisposeAllBundles();
         base.OnDestroy();
     }

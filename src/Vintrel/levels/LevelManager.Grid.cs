@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vintrel.Engine;
 using Vintrel.Foundation;
 using Vintrel.Screens;
 
@@ -11,7 +12,9 @@ public sealed partial class LevelManager
 
     public static readonly Vector2 SkipButtonSize = new(80f, 22f);
 
+    // The grid's buttons are made once with the screen; they are found once and only refreshed on later opens.
     private readonly List<LevelButton> _buttons = [];
+    private GameObject? _buttonsOf;
     private LevelInfo? _skipLevel;
     private Action? _skipClick;
 
@@ -32,8 +35,13 @@ public sealed partial class LevelManager
         var levels = loader.Loadedlevels;
         var last = UserInfo.LastUnlockedLevel;
         var pack = SelectedPackid + 1;
-        _buttons.Clear();
-        panel.GetComponentsInChildren(_buttons, includeInactive: true);
+        if (!ReferenceEquals(_buttonsOf, panel))
+        {
+            _buttons.Clear();
+            panel.GetComponentsInChildren(_buttons, includeInactive: true);
+            _buttonsOf = panel;
+        }
+
         for (var k = 0; k < _buttons.Count; k++)
         {
             var button = _buttons[k];
@@ -52,8 +60,6 @@ public sealed partial class LevelManager
             info.Refresh(levels[k], last);
             button.SetLevelButton(info);
         }
-
-        _buttons.Clear();
     }
 
     /// <summary>The skip button's tap: the skip offer, from the level screen.</summary>

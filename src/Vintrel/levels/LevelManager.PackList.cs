@@ -22,27 +22,15 @@ public sealed partial class LevelManager
     {
         LastUnlockedPack = 0;
         CloseGrid();
-        var loader = AssetBundleLoader.Instance;
-        var unlockedPacks = UserInfo.LastUnlockedPack;
         var count = AssetBundleLoader.TotalAvailableMaxPacks;
         for (var i = 0; i < count; i++)
         {
-            var tile = i < levelpacks.Count ? levelpacks[i] : MakeTile(i);
-            if (tile is null)
+            if (!RefreshTile(i))
             {
                 return;
             }
 
-            if (tile.txt_packname is not null)
-            {
-                tile.txt_packname.Value = string.Create(CultureInfo.InvariantCulture, $"{Translate(Terms.Pack)} {i + 1}");
-            }
-
-            tile.levelpackid = i + 1;
-            tile.SetLevelpackState(StateOf(i, tile, loader));
-            var unlocked = i < unlockedPacks;
-            tile.SetLockState(!unlocked);
-            if (unlocked)
+            if (i < UserInfo.LastUnlockedPack)
             {
                 LastUnlockedPack = i;
             }
@@ -102,6 +90,26 @@ public sealed partial class LevelManager
         ReindexLevelButtonsPanel();
         LevelButtonsPanel?.SetActive(true);
         lastSelectedpackid = packid;
+    }
+
+    /// <summary>Makes tile <paramref name="index"/> (0-based) if it is not there yet and shows its name, state and lock.</summary>
+    private bool RefreshTile(int index)
+    {
+        var tile = index < levelpacks.Count ? levelpacks[index] : MakeTile(index);
+        if (tile is null)
+        {
+            return false;
+        }
+
+        if (tile.txt_packname is not null)
+        {
+            tile.txt_packname.Value = string.Create(CultureInfo.InvariantCulture, $"{Translate(Terms.Pack)} {index + 1}");
+        }
+
+        tile.levelpackid = index + 1;
+        tile.SetLevelpackState(StateOf(index, tile, AssetBundleLoader.Instance));
+        tile.SetLockState(index >= UserInfo.LastUnlockedPack);
+        return true;
     }
 
     private static LevelPack.LEVELPACKSTATE StateOf(int index, LevelPack tile, AssetBundleLoader? loader)

@@ -13,7 +13,7 @@ using Vintrel.Tests.Platform.Storage;
 
 namespace Vintrel.Tests.Levels;
 
-public sealed class AssetBundleLoaderTests : IDisposable
+public sealed partial class AssetBundleLoaderTests : IDisposable
 {
     private const string DefaultFailure = "=>Failed to load Default AssetBundle!";
     private const string CachedFailure = "##Failed to load Catched AssetBundle!";

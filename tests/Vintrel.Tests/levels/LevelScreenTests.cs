@@ -1,3 +1,4 @@
+using Vintrel.Foundation;
 using Vintrel.Levels;
 using Vintrel.Screens;
 using Vintrel.Screens.Icons;
@@ -26,6 +27,25 @@ public sealed class LevelScreenTests
         var content = ScreensFixture.Levels.transLevelPackContent!;
         Assert.Same(ScreensFixture.Levels.transComingsoonpack, content.GetChild(content.ChildCount - 1));
         Assert.False(s.Grid.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_tiles_made_while_the_main_screen_idles_are_the_ones_the_list_shows_with_the_progress_made_since()
+    {
+        var s = new ScreensFixture(serverPacks: 1);
+        s.Host.RunFrames(LevelManager.AheadAfterFrames + AssetBundleLoader.TotalAvailableMaxPacks);
+        var made = ScreensFixture.Levels.levelpacks.ToArray();
+        Assert.Equal(AssetBundleLoader.TotalAvailableMaxPacks, made.Length);
+        Assert.False(s.Shown(GAMESCREEN.LEVELSCREEN));
+
+        UserInfo.LastUnlockedLevel = LevelManager.LevelsPerPack + 1;
+        s.OpenLevelScreen();
+
+        Assert.Equal(made, ScreensFixture.Levels.levelpacks);
+        Assert.Equal([true, true, false], made.Select(t => t.BtnPack!.Interactable));
+        Assert.Equal(1, ScreensFixture.Levels.LastUnlockedPack);
+        var content = ScreensFixture.Levels.transLevelPackContent!;
+        Assert.Same(ScreensFixture.Levels.transComingsoonpack, content.GetChild(content.ChildCount - 1));
     }
 
     [Fact]

@@ -65,23 +65,36 @@ public sealed partial class ContentBundle : IContentBundle
     {
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(path);
-        limits ??= PackLimits.Default;
+        using var file = PackFile.Read(path, limits);
+        return TryOpen(scene, file, out bundle, out reason);
+    }
+
+    /// <summary>
+    /// Opens a pack file already read and checked, maybe on a worker, under the same rules as opening it by path; the
+    /// bundle takes the file over, which holds nothing afterwards.
+    /// </summary>
+    public static bool TryOpen(Scene scene, PackFile file, [NotNullWhen(true)] out ContentBundle? bundle, out string reason)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        ArgumentNullException.ThrowIfNull(file);
         bundle = null;
-        var file = Path.GetFileName(path);
-        if (!PackReader.TryOpen(path, limits, out var archive, out reason))
+        var name = Path.GetFileName(file.Path);
+        if (file.Take() is not { } archive)
         {
-            return Refused(file, reason);
+            reason = file.Reason.Length > 0 ? file.Reason : "the pack file was already handed to a bundle";
+            return Refused(name, reason);
         }
 
-        var stem = file.EndsWith(PackNaming.CachedExtension, StringComparison.Ordinal) ? file[..^PackNaming.CachedExtension.Length] : file;
+        var stem = name.EndsWith(PackNaming.CachedExtension, StringComparison.Ordinal) ? name[..^PackNaming.CachedExtension.Length] : name;
         if (stem != archive.Bundle)
         {
             archive.Dispose();
             reason = $"the file holds bundle '{archive.Bundle}'";
-            return Refused(file, reason);
+            return Refused(name, reason);
         }
 
-        bundle = new ContentBundle(scene, archive, limits);
+        reason = string.Empty;
+        bundle = new ContentBundle(scene, archive, file.Limits);
         return true;
     }
 

@@ -200,6 +200,41 @@ public sealed class ContentBundleTests : IDisposable
     }
 
     [Fact]
+    public void A_pack_file_read_on_a_worker_becomes_one_bundle_that_shows_its_images()
+    {
+        var path = Path.Combine(Path.GetTempPath(), $"vintrel-{Guid.NewGuid():N}", "levelpack3");
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllBytes(path, ContentPack.Bytes);
+        try
+        {
+            PackFile? read = null;
+            var worker = new Thread(() => read = PackFile.Read(path));
+            worker.Start();
+            worker.Join();
+            using var file = read!;
+            Assert.True(file.IsReadable, file.Reason);
+
+            Assert.True(ContentBundle.TryOpen(_host.Scene, file, out var bundle, out var reason), reason);
+            using (bundle)
+            {
+                bundle.DecodeOnWorker = false;
+                var copy = bundle.LoadAllTemplates()[1].Instantiate(_frame);
+                Assert.False(ContentBundle.TryOpen(_host.Scene, file, out var again, out var refused));
+
+                Assert.Equal("levelpack3", bundle.Name);
+                Assert.False(file.IsReadable);
+                Assert.Null(again);
+                Assert.NotEmpty(refused);
+                Assert.All(ImagesOf(copy), i => Assert.Equal(ContentPack.RedOf(i.GetComponent<LazyPackImage>()!.EntryName), ((CountedTexture)i.Sprite!.Texture).FirstPixel[0]));
+            }
+        }
+        finally
+        {
+            Directory.Delete(Path.GetDirectoryName(path)!, recursive: true);
+        }
+    }
+
+    [Fact]
     public void Refused_packs_are_logged_with_their_reason()
     {
         var folder = Path.Combine(Path.GetTempPath(), $"vintrel-{Guid.NewGuid():N}");
