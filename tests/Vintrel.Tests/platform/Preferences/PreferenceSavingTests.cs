@@ -107,9 +107,7 @@ public sealed class PreferenceSavingTests : IDisposable
         _host.RunFrames(30);
         var saves = _store.SaveCount;
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        _host.RunFrames(300);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = Gameplay.SteadyAllocation.Measure(_host, 300);
 
         Assert.Equal(0, allocated);
         Assert.Equal(1, saves);
