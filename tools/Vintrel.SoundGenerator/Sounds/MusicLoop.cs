@@ -40,11 +40,15 @@ internal static class MusicLoop
         [(0f, 79), (2f, 74)],
     ];
 
+    /// <summary>Nothing in the music rings above a few kilohertz, so half the effects' rate loses nothing and halves
+    /// the bytes the game decodes before its first frame.</summary>
+    public const int SampleRate = 22050;
+
     public static float Seconds => Bars * Bar;
 
     public static Track Make()
     {
-        var track = Track.Loop(Seconds, tailSeconds: 3f);
+        var track = Track.Loop(Seconds, tailSeconds: 3f, SampleRate);
         var pad = new Envelope(0.8f, 0f, 1f, 1.2f);
         for (var bar = 0; bar < Bars; bar++)
         {

@@ -18,8 +18,8 @@ public sealed class ShippedSoundsTests
     {
         var samples = Read(name, out var info);
 
-        Assert.Equal((WavInfo.Pcm, 1, 44100, 16), (info.FormatTag, info.Channels, info.SampleRate, info.BitsPerSample));
-        var (shortest, longest) = name == SoundSet.Music ? (8f, 40f) : (0.05f, 1.6f);
+        var (rate, shortest, longest) = name == SoundSet.Music ? (22050, 8f, 40f) : (44100, 0.05f, 1.6f);
+        Assert.Equal((WavInfo.Pcm, 1, rate, 16), (info.FormatTag, info.Channels, info.SampleRate, info.BitsPerSample));
         Assert.InRange(info.LengthSeconds, shortest, longest);
 
         var peak = samples.Max(MathF.Abs);
