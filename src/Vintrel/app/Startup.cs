@@ -3,6 +3,7 @@ using Vintrel.Engine.Desktop.Text;
 using Vintrel.Engine.Diagnostics;
 using Vintrel.Engine.Rendering;
 using Vintrel.Foundation;
+using Vintrel.Foundation.Audio;
 using Vintrel.Levels;
 using Vintrel.Platform.Configuration;
 using Vintrel.Platform.Content;
@@ -67,6 +68,9 @@ internal sealed class Startup : IDisposable
             fonts.PreferredCjk = CjkFor(localization.CurrentLanguage);
             localization.LanguageChanged += language => fonts.PreferredCjk = CjkFor(language);
             WarmUp(text, localization);
+
+            // Read from disk here so the sound controller, made with the scene, finds the bytes in memory.
+            _ = SoundSet.Shipped;
             return new Startup(logging, settings, preferences, localization, text, levelPack);
         }
         catch
