@@ -62,7 +62,6 @@ public sealed partial class SoundController : SceneController<SoundController>
         var device = Scene.Services.Audio;
         as_bg = new AudioPlayer(device);
         as_sfx = new AudioPlayer(device);
-        LoadClips(device, SoundSet.Shipped);
     }
 
     /// <summary>Every change of the coin balance, spending included, sounds like a purchase.</summary>
@@ -82,8 +81,15 @@ public sealed partial class SoundController : SceneController<SoundController>
     }
 
     /// <summary>The sound switch is read first but applied last, after the music has been started or not.</summary>
-    protected override void OnStart()
+    /// <remarks>
+    /// Making the clips costs the audio library some 20 ms on the main thread, so it waits for the frame after the
+    /// first: the window shows at once and the music starts a frame later, which nobody can hear.
+    /// </remarks>
+    protected override void OnStart() => this.StartDelayed(StartSound, 0f);
+
+    private void StartSound()
     {
+        LoadClips(Scene.Services.Audio, SoundSet.Shipped);
         var sound = CheckSoundState(SoundStateKey);
         ChangeMusicState(CheckSoundState(MusicStateKey));
         ChangeSoundState(sound);
