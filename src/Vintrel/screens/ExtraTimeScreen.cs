@@ -17,11 +17,11 @@ public static class ExtraTimeScreen
 
     public static GameObject Build(UiKit kit, GameObject parent, UIController ui)
     {
-        var screen = OfferWidgets.Screen(kit, parent, ui, "ExtraTimeScreen", Terms.ExtraTime, onTop: true, CardSize, out var card);
+        var screen = OfferWidgets.Screen(kit, parent, ui, "ExtraTimeScreen", Terms.ExtraTime, onTop: true, CardSize, out var card, closeable: false);
         var icons = OfferIcons.For(parent.Scene);
 
         var badge = kit.Object(card, "Clock");
-        badge.Transform.Anchor(new Vector2(0.5f), new Vector2(0.5f), new Vector2(0, 128), new Vector2(110, 110));
+        badge.Transform.Anchor(new Vector2(0.5f), new Vector2(0.5f), new Vector2(0, 108), new Vector2(110, 110));
         badge.AddComponent(new Image { Sprite = kit.Dot, Color = Palette.Mint, RaycastTarget = false });
         OfferWidgets.Icon(badge, kit, "Icon", icons.Clock, Palette.Ink, Vector2.Zero, 70);
 

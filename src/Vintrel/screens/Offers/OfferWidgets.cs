@@ -15,10 +15,10 @@ internal static class OfferWidgets
     public static readonly Vector2 WideButton = new(300, 88);
 
     /// <summary>
-    /// A screen root with its titled card, fitted to the window; on-top screens get a Close button, and all but the
-    /// coin store the coin badge.
+    /// A screen root with its titled card, fitted to the window; on-top screens get a Close button unless they must be
+    /// answered (<paramref name="closeable"/> false), and all but the coin store the coin badge.
     /// </summary>
-    public static GameObject Screen(UiKit kit, GameObject parent, UIController ui, string name, string titleTerm, bool onTop, Vector2 cardSize, out GameObject card)
+    public static GameObject Screen(UiKit kit, GameObject parent, UIController ui, string name, string titleTerm, bool onTop, Vector2 cardSize, out GameObject card, bool closeable = true)
     {
         ArgumentNullException.ThrowIfNull(kit);
         ArgumentNullException.ThrowIfNull(parent);
@@ -26,7 +26,7 @@ internal static class OfferWidgets
         var screen = ScreenPanel.Root(kit, parent, name, onTop);
         card = ScreenPanel.Card(kit, screen, titleTerm, closeable: false, cardSize);
         card.AddComponent<CardFit>();
-        if (onTop)
+        if (onTop && closeable)
         {
             var close = kit.PillButton(card, "Close", "X", Palette.Coral, Palette.CoralEdge, new Vector2(64, 64), Palette.Ink);
             close.Transform.Anchor(new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-20, -22), new Vector2(64, 64));
