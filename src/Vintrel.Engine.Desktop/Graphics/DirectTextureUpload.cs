@@ -8,7 +8,8 @@ namespace Vintrel.Engine.Desktop.Graphics;
 /// queued so far: on a software rasteriser that wait took 2-6 ms whenever a text changed, mid-frame or between
 /// frames alike. A texture nobody has drawn with yet needs no such wait. The framework leaves a texture it has just
 /// created bound, so the pixels go to whatever the bind query then names, on the window's thread only; when the
-/// query does not show a fresh binding, the framework's upload is used after all.
+/// query does not show a fresh binding, the framework's upload is used after all. Atlas pages are filled a rectangle
+/// at a time the same way, through the name that query gave when the page was made.
 /// </summary>
 internal sealed unsafe class DirectTextureUpload
 {
