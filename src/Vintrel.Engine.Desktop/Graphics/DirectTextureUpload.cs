@@ -8,7 +8,8 @@ namespace Vintrel.Engine.Desktop.Graphics;
 /// queued so far: on a software rasteriser that wait took 2-6 ms whenever a text changed, mid-frame or between
 /// frames alike. A texture nobody has drawn with yet needs no such wait. The framework leaves a texture it has just
 /// created bound, so the pixels go to whatever the bind query then names, on the window's thread only; when the
-/// query does not show a fresh binding, the framework's upload is used after all.
+/// query does not show a fresh binding, the framework's upload is used after all. Atlas pages are filled a rectangle
+/// at a time the same way, through the name that query gave when the page was made.
 /// </summary>
 internal sealed unsafe class DirectTextureUpload
 {
@@ -19,12 +20,14 @@ internal sealed unsafe class DirectTextureUpload
 
     private readonly delegate* unmanaged<int, int*, void> _getIntegerv;
     private readonly delegate* unmanaged<int, int, int, int, int, int, int, int, void*, void> _texSubImage2D;
+    private readonly delegate* unmanaged<int, int, void> _bindTexture;
     private readonly int _thread;
 
-    private DirectTextureUpload(nint getIntegerv, nint texSubImage2D)
+    private DirectTextureUpload(nint getIntegerv, nint texSubImage2D, nint bindTexture)
     {
         _getIntegerv = (delegate* unmanaged<int, int*, void>)getIntegerv;
         _texSubImage2D = (delegate* unmanaged<int, int, int, int, int, int, int, int, void*, void>)texSubImage2D;
+        _bindTexture = (delegate* unmanaged<int, int, void>)bindTexture;
         _thread = Environment.CurrentManagedThreadId;
     }
 
@@ -44,7 +47,10 @@ internal sealed unsafe class DirectTextureUpload
 
         var getIntegerv = sdl.GlGetProcAddress("glGetIntegerv\0"u8);
         var texSubImage2D = sdl.GlGetProcAddress("glTexSubImage2D\0"u8);
-        return getIntegerv == 0 || texSubImage2D == 0 ? null : new DirectTextureUpload(getIntegerv, texSubImage2D);
+        var bindTexture = sdl.GlGetProcAddress("glBindTexture\0"u8);
+        return getIntegerv == 0 || texSubImage2D == 0 || bindTexture == 0
+            ? null
+            : new DirectTextureUpload(getIntegerv, texSubImage2D, bindTexture);
     }
 
     /// <summary>
@@ -52,6 +58,29 @@ internal sealed unsafe class DirectTextureUpload
     /// <paramref name="filled"/> is false when the caller must still upload the pixels the framework's way.
     /// </summary>
     public Texture2D Create(GraphicsDevice device, int width, int height, ReadOnlySpan<byte> rgba, out bool filled)
+    {
+        var texture = CreateBound(device, width, height, out var name);
+        filled = name != 0;
+        if (!filled)
+        {
+            FallbackCount++;
+            return texture;
+        }
+
+        fixed (byte* p = rgba)
+        {
+            _texSubImage2D(GlTexture2D, 0, 0, 0, width, height, GlRgba, GlUnsignedByte, p);
+        }
+
+        DirectCount++;
+        return texture;
+    }
+
+    /// <summary>
+    /// A new texture with undefined pixels, and the GL name <see cref="Fill"/> needs to write into it later; the name
+    /// is 0 when it could not be learnt (then only the framework's upload can fill it).
+    /// </summary>
+    public Texture2D CreateBound(GraphicsDevice device, int width, int height, out int name)
     {
         // Another thread has no current context here; the framework hands such work to the window's thread.
         var onWindowThread = Environment.CurrentManagedThreadId == _thread;
@@ -67,19 +96,34 @@ internal sealed unsafe class DirectTextureUpload
             _getIntegerv(GlTextureBinding2D, &after);
         }
 
-        filled = onWindowThread && after != 0 && after != before;
-        if (!filled)
+        name = onWindowThread && after != 0 && after != before ? after : 0;
+        return texture;
+    }
+
+    /// <summary>
+    /// Writes <paramref name="rgba"/> into a rectangle of the texture named <paramref name="name"/>, leaving the
+    /// binding as it was so the framework's idea of the bound texture stays true; false (nothing written) off the
+    /// window's thread or without a name.
+    /// </summary>
+    public bool Fill(int name, int x, int y, int width, int height, ReadOnlySpan<byte> rgba)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(rgba.Length, width * height * 4, nameof(rgba));
+        if (name == 0 || Environment.CurrentManagedThreadId != _thread)
         {
             FallbackCount++;
-            return texture;
+            return false;
         }
 
+        int previous;
+        _getIntegerv(GlTextureBinding2D, &previous);
+        _bindTexture(GlTexture2D, name);
         fixed (byte* p = rgba)
         {
-            _texSubImage2D(GlTexture2D, 0, 0, 0, width, height, GlRgba, GlUnsignedByte, p);
+            _texSubImage2D(GlTexture2D, 0, x, y, width, height, GlRgba, GlUnsignedByte, p);
         }
 
+        _bindTexture(GlTexture2D, previous);
         DirectCount++;
-        return texture;
+        return true;
     }
 }

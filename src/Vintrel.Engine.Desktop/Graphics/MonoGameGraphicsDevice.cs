@@ -7,17 +7,20 @@ namespace Vintrel.Engine.Desktop.Graphics;
 
 /// <summary>
 /// Creates device textures from premultiplied RGBA or from PNG files. Bad input never throws: it is logged and a
-/// magenta/black checker stands in, so a missing picture is obvious on screen and the game keeps running.
+/// magenta/black checker stands in, so a missing picture is obvious on screen and the game keeps running. Small
+/// pictures made from pixels share atlas pages, so that the quads drawn with them can share batches.
 /// </summary>
 public sealed class MonoGameGraphicsDevice : IGraphicsDevice
 {
     private readonly GraphicsDevice _device;
     private readonly DirectTextureUpload? _direct;
+    private readonly TextureAtlas _atlas;
 
     public MonoGameGraphicsDevice(GraphicsDevice device)
     {
         _device = device ?? throw new ArgumentNullException(nameof(device));
         _direct = DirectTextureUpload.TryCreate();
+        _atlas = new TextureAtlas(_device, _direct);
     }
 
     /// <summary>Textures filled without the framework's wait for the device, and those filled the framework's way.</summary>
@@ -25,24 +28,49 @@ public sealed class MonoGameGraphicsDevice : IGraphicsDevice
 
     public int FrameworkUploads => _direct?.FallbackCount ?? 0;
 
+    /// <summary>Atlas pages made so far, and the pictures on them now.</summary>
+    public int AtlasPages => _atlas.PageCount;
+
+    public int AtlasTextures => _atlas.Count;
+
     public GraphicsDevice Device => _device;
 
+    internal TextureAtlas Atlas => _atlas;
+
+    /// <summary>A texture from premultiplied RGBA; one of at most 256 pixels a side goes onto a shared atlas page.</summary>
     public ITexture CreateTexture(int width, int height, ReadOnlySpan<byte> premultipliedRgba)
+    {
+        if (Refuse(width, height, premultipliedRgba))
+        {
+            return CreatePlaceholder();
+        }
+
+        var bytes = premultipliedRgba[..(width * height * 4)];
+        return (ITexture?)_atlas.TryAdd(width, height, bytes) ?? new MonoGameTexture(Upload(width, height, bytes));
+    }
+
+    /// <summary>A texture of its own whatever its size, as <see cref="CreateTexture"/> would make it off the atlas.</summary>
+    public ITexture CreateStandaloneTexture(int width, int height, ReadOnlySpan<byte> premultipliedRgba) =>
+        Refuse(width, height, premultipliedRgba)
+            ? CreatePlaceholder()
+            : new MonoGameTexture(Upload(width, height, premultipliedRgba[..(width * height * 4)]));
+
+    private static bool Refuse(int width, int height, ReadOnlySpan<byte> premultipliedRgba)
     {
         if (width <= 0 || height <= 0 || width > ImageDecoding.MaxSide || height > ImageDecoding.MaxSide)
         {
             Log.Error($"Texture of {width} × {height} pixels refused; a placeholder is used.");
-            return CreatePlaceholder();
+            return true;
         }
 
         var bytes = width * height * 4;
         if (premultipliedRgba.Length < bytes)
         {
             Log.Error($"Texture of {width} × {height} needs {bytes} bytes but got {premultipliedRgba.Length}; a placeholder is used.");
-            return CreatePlaceholder();
+            return true;
         }
 
-        return new MonoGameTexture(Upload(width, height, premultipliedRgba[..bytes]));
+        return false;
     }
 
     /// <summary>A texture from PNG bytes; a missing, corrupt or oversized image logs an error and gives the placeholder.</summary>

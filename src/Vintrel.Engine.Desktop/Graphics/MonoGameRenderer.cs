@@ -13,7 +13,8 @@ namespace Vintrel.Engine.Desktop.Graphics;
 /// <summary>
 /// Draws the scene's quads and texts with one effect and one dynamic vertex array. Pixels are premultiplied
 /// throughout: textures arrive that way and vertex colours are converted. Texts are rasterised once per distinct
-/// layout and kept as white textures that the vertex colour tints.
+/// layout and kept as white textures that the vertex colour tints. Solid quads sample a white spot on the first atlas
+/// page, and quads of atlas pictures have their coordinates moved onto their page, so both batch with the sprites.
 /// <para>
 /// Nothing reaches the device until the frame ends (or the vertex array fills up), so that the batcher can merge
 /// batches across the whole frame; then the clear, one effect pass, and per batch only the texture and scissor that
@@ -26,7 +27,7 @@ public sealed class MonoGameRenderer : IRenderer, IDisposable
 
     private readonly GraphicsDevice _device;
     private readonly BasicEffect _effect;
-    private readonly Texture2D _white;
+    private readonly AtlasTexture _white;
     private readonly RasterizerState _scissored;
     private readonly short[] _indices;
     private readonly QuadBatcher<Texture2D> _batcher;
@@ -56,8 +57,7 @@ public sealed class MonoGameRenderer : IRenderer, IDisposable
             World = Matrix.Identity,
             View = Matrix.Identity,
         };
-        _white = new Texture2D(_device, 1, 1, false, SurfaceFormat.Color);
-        _white.SetData([Microsoft.Xna.Framework.Color.White]);
+        _white = graphics.Atlas.TryAdd(1, 1, [255, 255, 255, 255]) ?? throw new InvalidOperationException("The atlas refused a single pixel.");
         _scissored = new RasterizerState { CullMode = CullMode.None, ScissorTestEnable = true };
         _batcher = new QuadBatcher<Texture2D>(new DeviceSink(this));
         _indices = QuadBatcher<Texture2D>.CreateIndices(_batcher.CapacityQuads);
@@ -99,32 +99,40 @@ public sealed class MonoGameRenderer : IRenderer, IDisposable
 
     public void DrawQuad(ITexture? texture, in Quad quad, Color color)
     {
-        Texture2D t;
-        if (texture is null)
+        switch (texture)
         {
-            t = _white;
-        }
-        else if (texture is MonoGameTexture m)
-        {
-            if (m.IsDisposed)
-            {
-                return;
-            }
+            case AtlasTexture a:
+                if (!a.IsDisposed)
+                {
+                    var q = quad;
+                    q.Uv0 = a.Mapping.ToPage(q.Uv0);
+                    q.Uv1 = a.Mapping.ToPage(q.Uv1);
+                    q.Uv2 = a.Mapping.ToPage(q.Uv2);
+                    q.Uv3 = a.Mapping.ToPage(q.Uv3);
+                    _batcher.Add(a.Page, q, color);
+                }
 
-            t = m.Texture;
-        }
-        else
-        {
-            if (!_warnedForeignTexture)
-            {
-                _warnedForeignTexture = true;
-                Log.Warning($"A texture of type {texture.GetType().Name} reached the desktop renderer; it is drawn as a solid quad.");
-            }
+                break;
+            case MonoGameTexture m:
+                if (!m.IsDisposed)
+                {
+                    _batcher.Add(m.Texture, quad, color);
+                }
 
-            t = _white;
-        }
+                break;
+            case null:
+                DrawSolid(quad, color);
+                break;
+            default:
+                if (!_warnedForeignTexture)
+                {
+                    _warnedForeignTexture = true;
+                    Log.Warning($"A texture of type {texture.GetType().Name} reached the desktop renderer; it is drawn as a solid quad.");
+                }
 
-        _batcher.Add(t, quad, color);
+                DrawSolid(quad, color);
+                break;
+        }
     }
 
     public void DrawText(string text, in TextStyle style, RectF screenRect, float scale, Color color)
@@ -176,6 +184,17 @@ public sealed class MonoGameRenderer : IRenderer, IDisposable
     }
 
     public void PushClip(RectF screenRect) => _batcher.PushClip(screenRect);
+
+    private void DrawSolid(in Quad quad, Color color)
+    {
+        var q = quad;
+        var centre = _white.Mapping.Centre;
+        q.Uv0 = centre;
+        q.Uv1 = centre;
+        q.Uv2 = centre;
+        q.Uv3 = centre;
+        _batcher.Add(_white.Page, q, color);
+    }
 
     public void PopClip() => _batcher.PopClip();
 
@@ -229,10 +248,10 @@ public sealed class MonoGameRenderer : IRenderer, IDisposable
         }
 
         // One effect pass serves every batch; batches then only swap the texture and, when it changes, the scissor.
-        _effect.Texture = _white;
+        _effect.Texture = _white.Page;
         _effect.CurrentTechnique.Passes[0].Apply();
         _device.SamplerStates[0] = SamplerState.LinearClamp;
-        _boundTexture = _white;
+        _boundTexture = _white.Page;
         _boundScissor = new Rectangle(0, 0, _width, _height);
         _device.ScissorRectangle = _boundScissor;
         if (MeasureTimes)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Microsoft.Xna.Framework.Graphics;
 using SkiaSharp;
+using Vintrel.Engine.Desktop.Graphics;
 using Vintrel.Engine.Desktop.Host;
 using Vintrel.Engine.Desktop.Input;
 using Vintrel.Engine.Desktop.Tests.Input;
@@ -79,6 +80,7 @@ public sealed class DesktopHostWindowTests(ITestOutputHelper output) : IDisposab
         var yellow = Color.FromHex("#F0D020");
 
         var sizes = new Dictionary<string, Vector2>();
+        var atlas = new AtlasComparison();
         var f11Down = SdlEvents.Key(true, 0, 68, 0x4000_0044);
         var f11Up = SdlEvents.Key(false, 0, 68, 0x4000_0044);
         var options = new DesktopOptions { MaxFrames = 200, ScreenshotPath = _shot, ClearColor = Clear, Title = "Vintrel ✓ test" };
@@ -96,6 +98,7 @@ public sealed class DesktopHostWindowTests(ITestOutputHelper output) : IDisposab
             Box(scene, canvas, new Vector2(50, 400), new Vector2(600, 100), new Color(1, 1, 1, 0.5f));
             Box(scene, canvas, new Vector2(1000, 100), new Vector2(128, 128), Color.White).Sprite =
                 new Sprite(host.Graphics.CreateTextureFromPng([1, 2, 3], "missing.png"));
+            atlas.Build(scene, canvas, host.Graphics);
             canvas.AddComponent<FrameScript>();
             var redText = scene.CreateObject("RedText", canvas).AddComponent<TextProbe>();
             redText.ScreenBox = new RectF(800, 40, 60, 30);
@@ -167,6 +170,14 @@ public sealed class DesktopHostWindowTests(ITestOutputHelper output) : IDisposab
         AssertColour(Sk(red), PixelAt(shot, 825, 56), "red text block at its offset");
         AssertColour(Sk(Clear), PixelAt(shot, 803, 56), "before the red text's offset");
         AssertColour(Sk(Color.FromHex("#3050F0")), PixelAt(shot, 925, 56), "the same text bitmap tinted blue");
+
+        // Sprites from atlas pages look like the same sprites from textures of their own.
+        Assert.All(atlas.FromAtlas, s => Assert.IsType<AtlasTexture>(s.Texture));
+        Assert.All(atlas.Standalone, s => Assert.IsType<MonoGameTexture>(s.Texture));
+        Assert.True(atlas.DistinctColours(shot) > 20, "the atlas images should have drawn their shapes");
+        var worst = atlas.WorstDifference(shot);
+        output.WriteLine($"atlas against standalone: worst channel difference {worst}");
+        Assert.True(worst <= 1, $"atlas and standalone images differ by up to {worst} in a channel");
         output.WriteLine(running.RunStats?.ToString());
     }
 }
