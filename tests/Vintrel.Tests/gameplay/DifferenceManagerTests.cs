@@ -230,11 +230,7 @@ public sealed class DifferenceManagerTests : IDisposable
         Find(0, isbyComputer: false);
         _host.RunSeconds(1.5);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        _host.RunFrames(300);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-
-        Assert.Equal(0, allocated);
+        Assert.Equal(0, SteadyAllocation.Measure(_host, 300));
     }
 
     private void Reset(int differences, LevelModes mode)
