@@ -20,19 +20,20 @@ public sealed partial class GameController
     private Action? _moveLefttoRight;
     private Action? _moveRighttoLeft;
     private Action? _resumeDarkAfterHint;
+    private Action? _measureAndSweep;
     private Routine? _darkResumption;
+    private Routine? _darkStart;
 
     /// <summary>Measures the edges of both pictures and starts the shades sweeping to the right.</summary>
+    /// <remarks>
+    /// Called as the pictures are fitted: their scroll views put the resized copies back in view late in this frame,
+    /// so the edges are measured in the next one, where the pictures are drawn.
+    /// </remarks>
     public void MoveDark()
     {
-        if (p1 is null || p2 is null || p1.IsDestroyed || p2.IsDestroyed)
-        {
-            return;
-        }
-
-        (centerleftp1, centerrightp1) = EdgeMidpoints(p1);
-        (centerleftp2, centerrightp2) = EdgeMidpoints(p2);
-        MoveLefttoRight();
+        StopRoutine(_darkStart);
+        _measureAndSweep ??= MeasureAndSweep;
+        _darkStart = this.StartDelayed(_measureAndSweep, 0f);
     }
 
     /// <summary>One sweep of both shades from their pictures' left edges to the right; the next sweep goes back.</summary>
@@ -75,17 +76,32 @@ public sealed partial class GameController
         return width > 0f ? MathF.Abs(sourcex - targetx) * DarkResumePace / width : 0f;
     }
 
-    /// <summary>Stops both shades where they are, including a resumption still waiting after a hint.</summary>
+    /// <summary>Stops both shades where they are, including a start or a resumption after a hint still waiting.</summary>
     public void StopDarkmodeTween()
     {
-        // A waiting resumption would set the shades going again over a finished level or a hidden screen.
+        // A waiting start or resumption would set the shades going again over a finished level or a hidden screen.
+        StopRoutine(_darkStart);
         StopRoutine(_darkResumption);
+        _darkStart = null;
         _darkResumption = null;
         if (tween1 is { IsPlaying: true })
         {
             tween1.Kill();
             tween2?.Kill();
         }
+    }
+
+    private void MeasureAndSweep()
+    {
+        _darkStart = null;
+        if (p1 is null || p2 is null || p1.IsDestroyed || p2.IsDestroyed)
+        {
+            return;
+        }
+
+        (centerleftp1, centerrightp1) = EdgeMidpoints(p1);
+        (centerleftp2, centerrightp2) = EdgeMidpoints(p2);
+        MoveLefttoRight();
     }
 
     private void ResumeDarkAfterHint()
