@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Numerics;
 using Vintrel.Engine.UI;
 using Vintrel.Foundation;
 using Vintrel.Gameplay;
@@ -33,18 +35,22 @@ public sealed class HintTests
 
         play.Host.Click(game.hintbutton!);
         UserInfo.PowerChanged -= spent;
+        var trailStart = game.trans_hintstrail!.Transform.Position;
+        play.Host.RunSeconds(GameController.HintFollowUpDelay + GameController.HintTrailFlight + 0.05);
 
         Assert.Equal(power - 1, UserInfo.TotalPower);
         Assert.Equal(hinted, game.CurrentHintIndex);
         var marker = game.HintCircle!;
         Assert.Same(game.p1child[hinted], marker.Parent);
         Assert.True(marker.ActiveInHierarchy);
-        Assert.InRange(System.Numerics.Vector2.Distance(game.p1child[hinted].Transform.WorldRect.Center, marker.Transform.WorldRect.Center), 0f, 0.01f);
+        Assert.InRange(Vector2.Distance(game.p1child[hinted].Transform.WorldRect.Center, marker.Transform.WorldRect.Center), 0f, 0.01f);
         var logged = Assert.Single(analytics.Events, e => e.Name == "levels");
         Assert.Equal(info.GlobalLevelNo, logged["used_hint"]);
         Assert.Equal(1, loggedBeforeSpend);
-        Assert.Equal((power - 1).ToString(System.Globalization.CultureInfo.InvariantCulture), game.txt_currentPower!.Value);
+        Assert.Equal((power - 1).ToString(CultureInfo.InvariantCulture), game.txt_currentPower!.Value);
         Assert.Equal(power - 1 <= 0, game.ObjAddpower!.ActiveSelf);
+        AssertAt(game.hintbutton!.Transform.WorldRect.Center, trailStart);
+        AssertAt(marker.Transform.WorldRect.Center, game.trans_hintstrail.Transform.Position);
     }
 
     [BuiltInPacksFact]
@@ -130,7 +136,8 @@ public sealed class HintTests
         }
         else
         {
-            play.Host.Click(play.Marker(expected, picture: 2));
+            // Through the hint marker, which must leave the tap to the region under it.
+            play.Host.Click(play.Marker(expected));
         }
 
         Assert.DoesNotContain(expected, game.TMDiff);
@@ -183,11 +190,17 @@ public sealed class HintTests
 
         UserInfo.TotalPower = power;
 
-        Assert.Equal(power.ToString(System.Globalization.CultureInfo.InvariantCulture), game.txt_currentPower!.Value);
+        Assert.Equal(power.ToString(CultureInfo.InvariantCulture), game.txt_currentPower!.Value);
         Assert.Equal(power > 0, count.ActiveSelf);
         Assert.Equal(power <= 0, add.ActiveSelf);
         Assert.Same(count, game.txt_currentPower.GameObject.Parent);
         Assert.Same(game.hintbutton, add.Parent);
+    }
+
+    private static void AssertAt(Vector2 expected, Vector3 actual)
+    {
+        Assert.InRange(Vector2.Distance(expected, new Vector2(actual.X, actual.Y)), 0f, 0.01f);
+        Assert.Equal(GameController.EffectDepth, actual.Z);
     }
 
     private static int HintEvents(RecordingAnalytics analytics)
