@@ -181,6 +181,7 @@ public sealed partial class GameController
         {
             transdark1?.SetActive(true);
             transdark2?.SetActive(true);
+            MoveDark();
         }
     }
 

@@ -1,8 +1,10 @@
+using System.Numerics;
 using Vintrel.Engine;
 using Vintrel.Engine.Animation;
 using Vintrel.Engine.Input;
 using Vintrel.Engine.Particles;
 using Vintrel.Engine.Timing;
+using Vintrel.Engine.Tweens;
 using Vintrel.Engine.UI;
 using Vintrel.Foundation;
 using Vintrel.Levels;
@@ -45,6 +47,10 @@ public sealed partial class GameController : SceneController<GameController>
     [ThreadStatic]
     public static bool isPlayWithExtraTime;
 
+    /// <summary>Dark mode: the shades' current sweep goes from left to right.</summary>
+    [ThreadStatic]
+    public static bool islefttoright;
+
     [ThreadStatic]
     private static int _totallife;
 
@@ -63,6 +69,16 @@ public sealed partial class GameController : SceneController<GameController>
 
     public GameObject? transdark1;
     public GameObject? transdark2;
+
+    /// <summary>World mid-points of the left and right edges of picture 1 and 2, measured when the shades start.</summary>
+    public Vector3 centerleftp1;
+    public Vector3 centerrightp1;
+    public Vector3 centerleftp2;
+    public Vector3 centerrightp2;
+
+    /// <summary>The current move of shade 1 and shade 2.</summary>
+    public Tween? tween1;
+    public Tween? tween2;
     public Text? txt_CurrentLevel;
     public StatePlayer?[] anim_HeartLife = new StatePlayer?[3];
 
@@ -89,7 +105,10 @@ public sealed partial class GameController : SceneController<GameController>
     public Routine? MainTimerRoutine;
     public readonly List<int> BonusTime = [];
     public GameObject? hintbutton;
+    public GameObject? template_Hint;
     public GameObject? HintCircle;
+    public GameObject? trans_hintstrail;
+    public ParticleEmitter? ps_hintstrail;
     public int CurrentHintIndex;
     public Text? txt_currentPower;
     public GameObject? ObjAddpower;
@@ -137,6 +156,7 @@ public sealed partial class GameController : SceneController<GameController>
         IsClickedByComputer = false;
         isReplyWithAdditionalTime = false;
         isPlayWithExtraTime = false;
+        islefttoright = true;
         _onPowerChanged ??= _ => SynkHintButtonStatus();
         UserInfo.PowerChanged += _onPowerChanged;
     }

@@ -21,6 +21,11 @@ public static class PlayScreen
 
     private const float TopBar = 84f;
 
+    /// <summary>Width of the lit window a dark-mode shade leaves open.</summary>
+    private const float ShadeWindow = 260f;
+
+    private static readonly Color ShadeColor = new(0.02f, 0.03f, 0.08f, 0.9f);
+
     public static GameObject Build(UiKit kit, GameObject parent, GameController game)
     {
         ArgumentNullException.ThrowIfNull(kit);
@@ -47,6 +52,7 @@ public static class PlayScreen
 
         BuildTimerModeNumber(kit, screen, game);
         BuildOutline(kit, screen, game);
+        BuildHintMarker(kit, screen, game);
         BuildEffects(kit, screen, game);
         screen.SetActive(false);
         return screen;
@@ -85,6 +91,7 @@ public static class PlayScreen
         var hint = kit.PillButton(bar, "Hint", string.Empty, Palette.Primary, Palette.PrimaryEdge, new Vector2(100, 64), Palette.PanelInk);
         hint.Transform.Anchor(new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-16, 0), new Vector2(100, 64));
         game.hintbutton = hint.GameObject;
+        hint.OnClick.AddListener(game.btn_GetHint);
         var count = kit.Object(hint.GameObject, "Count");
         count.Transform.Stretch();
         game.objtxtcurrentpower = count;
@@ -114,13 +121,25 @@ public static class PlayScreen
         return (viewport, scroll);
     }
 
+    /// <summary>
+    /// Dark mode's shade: the picture goes dark but for a lit window, the shade's own rectangle. The dark wings reach
+    /// past both edges of the picture wherever the window is, and the viewport's mask trims them.
+    /// </summary>
     private static GameObject Shade(UiKit kit, GameObject viewport, string name)
     {
         var shade = kit.Object(viewport, name);
-        shade.Transform.Anchor(new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(320, ViewportSize.Y));
-        shade.AddComponent(new Image { Color = new Color(0f, 0f, 0f, 0.7f), RaycastTarget = false });
+        shade.Transform.Anchor(new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(ShadeWindow, ViewportSize.Y + 40));
+        Wing(kit, shade, "Left", 0f, 1f);
+        Wing(kit, shade, "Right", 1f, 0f);
         shade.SetActive(false);
         return shade;
+    }
+
+    private static void Wing(UiKit kit, GameObject shade, string name, float anchorX, float pivotX)
+    {
+        var wing = kit.Object(shade, name);
+        wing.Transform.Place(new Vector2(anchorX, 0f), new Vector2(anchorX, 1f), new Vector2(pivotX, 0.5f), Vector2.Zero, new Vector2(ViewportSize.X * 1.5f, 0f));
+        wing.AddComponent(new Image { Color = ShadeColor, RaycastTarget = false });
     }
 
     private static void BuildTimerModeNumber(UiKit kit, GameObject screen, GameController game)
@@ -149,6 +168,28 @@ public static class PlayScreen
         game.DefaultOutlineSprite = kit.Ring;
     }
 
+    /// <summary>The hint marker: a warm ring over a soft glow, pulsing; it never takes a tap from the region under it.</summary>
+    private static void BuildHintMarker(UiKit kit, GameObject screen, GameController game)
+    {
+        var template = kit.Object(screen, "HintTemplate");
+        template.Transform.Anchor(new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(120, 120));
+        var glow = kit.Object(template, "Glow");
+        glow.Transform.Stretch();
+        glow.AddComponent(new Image { Sprite = kit.Dot, Color = Palette.Primary.WithAlpha(0.22f), RaycastTarget = false });
+        var ring = kit.Object(template, "Ring");
+        ring.Transform.Stretch();
+        ring.AddComponent(new Image { Sprite = kit.Ring, Color = Palette.Primary, RaycastTarget = false });
+        var pulse = template.AddComponent<StatePlayer>();
+        pulse.AddState("Pulse", Clip.Build("Pulse", 1f)
+            .Wrap(ClipWrapMode.Loop)
+            .Track("Ring", ClipProperty.Scale, (0f, 1f), (0.5f, 1.12f), (1f, 1f))
+            .Track("Glow", ClipProperty.ColorA, (0f, 0.22f), (0.5f, 0.4f), (1f, 0.22f))
+            .Done());
+        pulse.DefaultState = "Pulse";
+        template.SetActive(false);
+        game.template_Hint = template;
+    }
+
     private static void BuildEffects(UiKit kit, GameObject screen, GameController game)
     {
         var effects = kit.Object(screen, "Effects");
@@ -162,6 +203,11 @@ public static class PlayScreen
         game.PS_WrongTap = Burst(kit, effects, "WrongTap", Palette.Coral, 18);
         game.Ps_WrongTrail = Trail(kit, effects, "WrongTrail", Palette.Coral);
         game.PS_FindSucessTrail = Trail(kit, effects, "FindTrail", Palette.Mint);
+
+        // The hint trail streams for the whole wait and flight from the button to the marker.
+        game.ps_hintstrail = Trail(kit, effects, "HintTrail", Palette.Primary);
+        game.ps_hintstrail.Duration = GameController.HintFollowUpDelay + GameController.HintTrailFlight + 0.1f;
+        game.trans_hintstrail = game.ps_hintstrail.GameObject;
     }
 
     private static ParticleEmitter Burst(UiKit kit, GameObject parent, string name, Color color, int count)
