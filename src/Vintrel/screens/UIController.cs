@@ -1,6 +1,7 @@
 using Vintrel.Engine;
 using Vintrel.Engine.UI;
 using Vintrel.Foundation;
+using Vintrel.Gameplay;
 
 namespace Vintrel.Screens;
 
@@ -39,9 +40,27 @@ public sealed partial class UIController : SceneController<UIController>
     protected override void OnUpdate()
     {
         // A modal over the screens must be answered: the back key may not move the screen under it.
-        if (Scene.Input.BackReleased && InputManager.EnableInput && !Popups.Overlays.AnyOpen())
+        if (!InputManager.EnableInput || Popups.Overlays.AnyOpen())
+        {
+            return;
+        }
+
+        var input = Scene.Input;
+        if (input.BackReleased)
         {
             HardwareBack();
+        }
+        else if (CurrentGameScreen == GAMESCREEN.PLAYSCREEN)
+        {
+            // The keyboard's shortcuts for the play screen's two buttons.
+            if (input.WasKeyPressed(Engine.Input.Key.P))
+            {
+                Btn_Pause();
+            }
+            else if (input.WasKeyPressed(Engine.Input.Key.H))
+            {
+                GameController.Instance?.btn_GetHint();
+            }
         }
     }
 
