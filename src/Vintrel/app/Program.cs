@@ -50,7 +50,7 @@ public static class Program
         // settings, the language and the fonts take about as long and need neither, so another core makes them
         // meanwhile and the scene factory waits only for what is left.
         var preparing = Task.Run(() => Startup.Prepare(folder, options.Server));
-        _ = SceneWarmUp.Start();
+        SceneWarmUp.Start();
         try
         {
             var exit = RunWindow(options, preparing);
