@@ -52,6 +52,7 @@ public static class GameApp
         Overlays.Install(kit, canvas);
         LocalAdNetwork.Install(controllers, settings ?? new GameSettings());
         ui.WireScreens();
+        ui.WireSettingScreens(localization);
         ui.WirePauseScreen();
         ui.WireOfferScreens(localization);
         game.OpenPlayScreen = () => ui.ChangeScreen(GAMESCREEN.PLAYSCREEN, true);

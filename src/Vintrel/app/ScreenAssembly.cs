@@ -30,9 +30,9 @@ public static class ScreenAssembly
             PauseScreen.Build(kit, parent),
             PowerStoreScreen.Build(kit, parent, ui),
             CoinStoreScreen.Build(kit, parent, ui),
-            ScreenPanel.Build(kit, parent, "SettingScreen", Terms.Settings, onTop: true),
+            SettingScreen.Build(kit, parent),
             ScreenPanel.Build(kit, parent, "CustomizeScreen", Terms.Customize, onTop: true),
-            ScreenPanel.Build(kit, parent, "LanguageScreen", Terms.Language, onTop: true),
+            LanguageScreen.Build(kit, parent),
             ExtraTimeScreen.Build(kit, parent, ui),
         ];
 

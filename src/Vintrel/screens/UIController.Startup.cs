@@ -50,8 +50,6 @@ public sealed partial class UIController
     {
     }
 
-    // Reporting the language at start arrives with the settings screen.
-    private static void OnChangeLanguageAtStart()
-    {
-    }
+    // The language list shows the language the game starts in, and the start is reported.
+    private void OnChangeLanguageAtStart() => OnChangeLanguage();
 }

@@ -12,8 +12,8 @@ namespace Vintrel.Tests.Screens;
 /// two of them overlap, so a tap never lands on the wrong one.
 /// </summary>
 /// <remarks>
-/// The rule, per screen: the widgets taken are the buttons (interactable ones), switches and scroll views under the
-/// screen's panel whose objects are active. A widget inside a masked viewport counts only for the part of it that
+/// The rule, per screen: the widgets taken are the buttons (interactable ones), switches, toggles and scroll views
+/// under the screen's panel whose objects are active. A widget inside a masked viewport counts only for the part of it that
 /// shows through the mask; one scrolled wholly out of it is not seen and not counted. A widget contains the widgets
 /// under it (a scroll view and its items, a button and a smaller one inside it), so only widgets of which neither
 /// lies under the other are compared. Rectangles touching at an edge do not overlap. The difference markers inside a
@@ -28,7 +28,7 @@ public sealed class LayoutTests
         (int W, int H)[] windows = [(1280, 720), (1024, 768), (2560, 1080), (720, 1280)];
         foreach (var (w, h) in windows)
         {
-            foreach (var screen in new[] { MAINSCREEN, LEVELSCREEN, PLAYSCREEN, PAUSESCREEN })
+            foreach (var screen in new[] { MAINSCREEN, LEVELSCREEN, PLAYSCREEN, PAUSESCREEN, SETTINGSCREEN, LANGUAGESCREEN })
             {
                 data.Add(w, h, screen);
             }
@@ -55,6 +55,17 @@ public sealed class LayoutTests
                 s.StartLevel(1, 0);
                 s.Click("PlayScreen/TopBar/Pause");
                 s.Host.RunSeconds(ScreensFixture.Settle);
+                break;
+            case SETTINGSCREEN:
+            case LANGUAGESCREEN:
+                s.Click("MainScreen/" + MainScreen.SettingsPath);
+                s.Host.RunSeconds(ScreensFixture.Settle);
+                if (screen == LANGUAGESCREEN)
+                {
+                    s.Click("SettingScreen/" + SettingScreen.LanguagePath);
+                    s.Host.RunSeconds(ScreensFixture.Settle);
+                }
+
                 break;
             default:
                 break;
@@ -97,6 +108,7 @@ public sealed class LayoutTests
             {
                 Button b => b.Interactable,
                 OnOffSwitch t => t.Interactable,
+                Toggle t => t.Interactable,
                 ScrollView => true,
                 _ => false,
             };

@@ -27,7 +27,7 @@ public static partial class Terms
     /// term-file checks to see it.
     /// </summary>
     /// <remarks>Built on first use: the parts' lists are initialised in no fixed order across files.</remarks>
-    public static IReadOnlyList<string> All => _all ??= [.. Shell, .. ScreenTerms, .. OfferTerms, .. PopupTerms];
+    public static IReadOnlyList<string> All => _all ??= [.. Shell, .. ScreenTerms, .. OfferTerms, .. PopupTerms, .. SettingTerms];
 
     private static string[]? _all;
 
