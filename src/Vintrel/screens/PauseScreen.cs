@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vintrel.Engine;
 using Vintrel.Engine.UI;
+using Vintrel.Foundation;
 using Vintrel.Platform.Localization;
 using Vintrel.Screens.Icons;
 using Vintrel.Screens.Theme;
@@ -14,10 +15,6 @@ public static class PauseScreen
     public const string LevelsPath = "Card/Levels";
     public const string SoundSwitchPath = "Card/Sound/Switch";
     public const string MusicSwitchPath = "Card/Music/Switch";
-
-    /// <summary>The preference keys the switches keep their state under, shared with the settings screen.</summary>
-    public const string SoundKey = "SoundStateSwitch";
-    public const string MusicKey = "MusicStateSwitch";
 
     private static readonly Vector2 Size = new(600, 480);
 
@@ -34,8 +31,8 @@ public static class PauseScreen
         var levels = kit.PillButton(card, "Levels", Terms.Levels, Palette.Primary, Palette.PrimaryEdge, new Vector2(340, 80), Palette.PanelInk);
         levels.Transform.AnchoredPosition = new Vector2(0, -20);
 
-        SwitchRow(kit, icons, card, "Sound", Icon.Sound, SoundKey, -130);
-        SwitchRow(kit, icons, card, "Music", Icon.Music, MusicKey, 130);
+        SwitchRow(kit, icons, card, "Sound", Icon.Sound, SoundController.SoundStateKey, -130);
+        SwitchRow(kit, icons, card, "Music", Icon.Music, SoundController.MusicStateKey, 130);
         return screen;
     }
 

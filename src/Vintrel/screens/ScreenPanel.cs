@@ -28,7 +28,7 @@ public static class ScreenPanel
         return screen;
     }
 
-    /// <summary>A titled card on a screen root; on-top screens get a "Close" button wired to closing the top screen.</summary>
+    /// <summary>A titled card on a screen root; on-top screens get a "Close" button, which the screen controller binds to that screen's own close.</summary>
     public static GameObject Card(UiKit kit, GameObject screen, string titleTerm, bool closeable, Vector2? size = null)
     {
         ArgumentNullException.ThrowIfNull(kit);
@@ -40,7 +40,6 @@ public static class ScreenPanel
         {
             var close = kit.PillButton(card, "Close", "X", Palette.Coral, Palette.CoralEdge, new Vector2(64, 64), Palette.Ink);
             close.Transform.Anchor(new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-20, -22), new Vector2(64, 64));
-            close.OnClick.AddListener(CloseTopScreen);
         }
 
         return card;
@@ -54,5 +53,4 @@ public static class ScreenPanel
         return screen;
     }
 
-    private static void CloseTopScreen() => UIController.Instance?.DisableLastScreen();
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Vintrel.Engine;
 using Vintrel.Engine.Rendering;
 using Vintrel.Engine.UI;
+using Vintrel.Foundation;
 using Vintrel.Platform.Localization;
 using Vintrel.Screens.Icons;
 using Vintrel.Screens.Theme;
@@ -32,8 +33,8 @@ public static class SettingScreen
         var card = ScreenPanel.Card(kit, screen, Terms.Settings, closeable: true, Size);
         card.AddComponent<CardFit>();
 
-        SwitchRow(kit, icons, card, "Sound", Icon.Sound, Terms.SoundEffects, PauseScreen.SoundKey, 90);
-        SwitchRow(kit, icons, card, "Music", Icon.Music, Terms.Music, PauseScreen.MusicKey, -2);
+        SwitchRow(kit, icons, card, "Sound", Icon.Sound, Terms.SoundEffects, SoundController.SoundStateKey, 90);
+        SwitchRow(kit, icons, card, "Music", Icon.Music, Terms.Music, SoundController.MusicStateKey, -2);
 
         var language = kit.PillButton(card, "Language", Terms.Language, Palette.Primary, Palette.PrimaryEdge, new Vector2(340, 80), Palette.PanelInk);
         language.Transform.AnchoredPosition = new Vector2(0, -130);

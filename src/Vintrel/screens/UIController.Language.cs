@@ -90,7 +90,7 @@ public sealed partial class UIController
             return;
         }
 
-        Rebind(GAMESCREEN.LANGUAGESCREEN, ScreenPanel.ClosePath, Btn_CloseLanguage);
+        Bind(GAMESCREEN.LANGUAGESCREEN, ScreenPanel.ClosePath, Btn_CloseLanguage);
         var languages = Languages.All;
         for (var i = 0; i < languages.Count; i++)
         {

@@ -25,14 +25,14 @@ public sealed partial class UIController
         Bind(GAMESCREEN.PAUSESCREEN, PauseScreen.LevelsPath, Btn_PS_GoLevelScreen);
 
         // Each close button runs its own screen's close: the stores restart a held countdown, the others play their
-        // sound. Whatever the frame wired before is replaced, so a close never runs twice.
-        Rebind(GAMESCREEN.SKIPLEVELSCREEN, ScreenPanel.ClosePath, Btn_SL_Close);
-        Rebind(GAMESCREEN.POWERSTORE, ScreenPanel.ClosePath, Btn_PowerStore_Close);
-        Rebind(GAMESCREEN.COINSTORE, ScreenPanel.ClosePath, Btn_CoinStore_Close);
-        Rebind(GAMESCREEN.SETTINGSCREEN, ScreenPanel.ClosePath, Btn_CloseSettingScreen);
+        // sound. The frame's card leaves the button unwired for exactly this.
+        Bind(GAMESCREEN.SKIPLEVELSCREEN, ScreenPanel.ClosePath, Btn_SL_Close);
+        Bind(GAMESCREEN.POWERSTORE, ScreenPanel.ClosePath, Btn_PowerStore_Close);
+        Bind(GAMESCREEN.COINSTORE, ScreenPanel.ClosePath, Btn_CoinStore_Close);
+        Bind(GAMESCREEN.SETTINGSCREEN, ScreenPanel.ClosePath, Btn_CloseSettingScreen);
         if (ThemeController.Instance is { } theme)
         {
-            Rebind(GAMESCREEN.CUSTOMIZEUI, ScreenPanel.ClosePath, theme.Btn_Close_Customization);
+            Bind(GAMESCREEN.CUSTOMIZEUI, ScreenPanel.ClosePath, theme.Btn_Close_Customization);
         }
 
         if (Panel(GAMESCREEN.MAINSCREEN) is { } main)
@@ -91,13 +91,4 @@ public sealed partial class UIController
 
     private void Bind(GAMESCREEN screen, string path, Action handler) =>
         Panel(screen)?.GameObject.Find(path)?.GetComponent<Button>()?.OnClick.AddListener(handler);
-
-    private void Rebind(GAMESCREEN screen, string path, Action handler)
-    {
-        if (Panel(screen)?.GameObject.Find(path)?.GetComponent<Button>() is { } button)
-        {
-            button.OnClick.RemoveAllListeners();
-            button.OnClick.AddListener(handler);
-        }
-    }
 }
