@@ -21,13 +21,6 @@ public sealed partial class GameController
         Failed,
     }
 
-    /// <summary>Set when the last completion raised the last unlocked level; the level-complete screen reads and clears it.</summary>
-    public static bool isUnlockNewLevel
-    {
-        get => UIController.isUnlockNewLevel;
-        set => UIController.isUnlockNewLevel = value;
-    }
-
     public LevelOutcome Outcome { get; private set; }
 
     /// <summary>The reason of the last failing; meaningful while <see cref="Outcome"/> is Failing.</summary>

@@ -141,7 +141,7 @@ public sealed partial class GameController
         {
             UserInfo.LastUnlockedLevel = info.GlobalLevelNo + 1;
             SubmitScore(UserInfo.LastUnlockedLevel);
-            isUnlockNewLevel = true;
+            Screens.UIController.isUnlockNewLevel = true;
         }
 
         ps_OnCompletecurrentlevel?.Play();

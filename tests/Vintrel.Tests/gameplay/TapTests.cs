@@ -86,12 +86,12 @@ public sealed class TapTests
         var info = play.Start(LevelModes.NORMAL_MODE);
         var game = PlayFixture.Game;
         UserInfo.LastUnlockedLevel = info.GlobalLevelNo;
-        GameController.isUnlockNewLevel = false;
+        Vintrel.Screens.UIController.isUnlockNewLevel = false;
 
         FindAll(play, info.TotalDifference);
 
         Assert.Equal(info.GlobalLevelNo + 1, UserInfo.LastUnlockedLevel);
-        Assert.True(GameController.isUnlockNewLevel);
+        Assert.True(Vintrel.Screens.UIController.isUnlockNewLevel);
         Assert.False(InputManager.EnableInput);
         play.Host.RunSeconds(1.9);
         Assert.Equal(GameController.LevelOutcome.Playing, game.Outcome);
@@ -99,13 +99,13 @@ public sealed class TapTests
         Assert.Equal(GameController.LevelOutcome.Complete, game.Outcome);
         Assert.True(InputManager.EnableInput);
 
-        GameController.isUnlockNewLevel = false;
+        Vintrel.Screens.UIController.isUnlockNewLevel = false;
         game.ReplyCurrentLevel();
         play.Host.RunSeconds(0.2);
         FindAll(play, info.TotalDifference);
 
         Assert.Equal(info.GlobalLevelNo + 1, UserInfo.LastUnlockedLevel);
-        Assert.False(GameController.isUnlockNewLevel);
+        Assert.False(Vintrel.Screens.UIController.isUnlockNewLevel);
     }
 
     private static void FindAll(PlayFixture play, int count)
