@@ -5,14 +5,21 @@ namespace Vintrel.Tests.Gameplay;
 internal static class SteadyAllocation
 {
     /// <summary>
-    /// Bytes the calling thread allocates over <paramref name="frames"/> frames, measured twice in a row and the
-    /// smaller kept. A cost paid every frame, or every second, shows in both windows; a one-off that a loaded machine
-    /// sometimes lands in the first (the runtime's own lazy work, seen only under the full suite) cannot fail the check.
+    /// Bytes the calling thread allocates over <paramref name="frames"/> frames, measured in up to three windows in a
+    /// row and the smallest kept. A cost paid every frame, or every second, shows in every window. A one-off that a
+    /// loaded machine sometimes lands in one window (the runtime's own lazy work, seen only under the full suite) and
+    /// a rare event such as a dark-mode sweep turning round (every 10 s, so in at most every other window of 5 s)
+    /// cannot both fill all three.
     /// </summary>
     public static long Measure(HeadlessHost host, int frames)
     {
-        var first = Window(host, frames);
-        return first == 0 ? 0 : Math.Min(first, Window(host, frames));
+        var least = long.MaxValue;
+        for (var window = 0; window < 3 && least != 0; window++)
+        {
+            least = Math.Min(least, Window(host, frames));
+        }
+
+        return least;
     }
 
     private static long Window(HeadlessHost host, int frames)
