@@ -11,21 +11,19 @@ internal static class SteadyAllocation
     /// a rare event such as a dark-mode sweep turning round (every 10 s, so in at most every other window of 5 s)
     /// cannot both fill all three.
     /// </summary>
-    public static long Measure(HeadlessHost host, int frames)
+    public static long Measure(HeadlessHost host, int frames) => Measure(() => host.RunFrames(frames));
+
+    /// <summary>The same for any repeated piece of work: the least of up to three runs of <paramref name="run"/>.</summary>
+    public static long Measure(Action run)
     {
         var least = long.MaxValue;
         for (var window = 0; window < 3 && least != 0; window++)
         {
-            least = Math.Min(least, Window(host, frames));
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            run();
+            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
         }
 
         return least;
-    }
-
-    private static long Window(HeadlessHost host, int frames)
-    {
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        host.RunFrames(frames);
-        return GC.GetAllocatedBytesForCurrentThread() - before;
     }
 }

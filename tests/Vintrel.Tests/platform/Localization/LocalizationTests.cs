@@ -101,10 +101,7 @@ public sealed class LocalizationTests : IDisposable
 
         // The first pass reports the gaps and lets the runtime finish compiling the loop.
         ShowFrames(localization, shown);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        ShowFrames(localization, shown);
-
-        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+        Assert.Equal(0, Gameplay.SteadyAllocation.Measure(() => ShowFrames(localization, shown)));
     }
 
     [Fact]
