@@ -25,7 +25,7 @@ public sealed partial class GameController
     /// <summary>Switches the play screen on; set by the app until the screen controller takes over.</summary>
     public Action? OpenPlayScreen { get; set; }
 
-    /// <summary>Leaves play for the level list (for now the main screen); set by the app.</summary>
+    /// <summary>Leaves play for the level screen with its list rebuilt; set by the app.</summary>
     public Action? OpenLevelScreen { get; set; }
 
     /// <summary>Builds the play area for <see cref="Currentlevelinfo"/> and starts play.</summary>

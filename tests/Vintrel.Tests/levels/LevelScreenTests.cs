@@ -2,6 +2,7 @@ using Vintrel.Foundation;
 using Vintrel.Levels;
 using Vintrel.Screens;
 using Vintrel.Screens.Icons;
+using Vintrel.Tests.Gameplay;
 using Vintrel.Tests.Screens;
 using static Vintrel.Levels.LevelPack.LEVELPACKSTATE;
 
@@ -178,5 +179,59 @@ public sealed class LevelScreenTests
         var view = s.Host.Require(ScreensFixture.Screens + "LevelScreen/PackList/Viewport").Transform.WorldRect;
         var tile = levels.levelpacks[levels.LastUnlockedPack].Transform.WorldRect;
         Assert.InRange(tile.Center.Y, view.Center.Y - 1f, view.Center.Y + 1f);
+    }
+    [BuiltInPacksTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Next_after_the_last_level_of_pack_1_opens_a_rebuilt_list_with_pack_2_ready_and_the_skip_beside_level_26(bool fromCommandLine)
+    {
+        var s = new ScreensFixture(lastUnlockedLevel: LevelManager.LevelsPerPack);
+        if (fromCommandLine)
+        {
+            Assert.True(Vintrel.App.GameApp.StartLevel(LevelManager.LevelsPerPack));
+            s.Host.RunSeconds(ScreensFixture.Settle);
+        }
+        else
+        {
+            s.StartLevel(1, LevelManager.LevelsPerPack - 1);
+        }
+
+        var info = Vintrel.Gameplay.GameController.Currentlevelinfo!;
+        for (var i = 0; i < info.TotalDifference; i++)
+        {
+            s.Host.Click(ScreensFixture.Game.p1child[i].GetChild(0));
+        }
+
+        Assert.Equal(LevelManager.LevelsPerPack + 1, UserInfo.LastUnlockedLevel);
+        s.Host.RunSeconds(Vintrel.Gameplay.GameController.LevelCompleteDelay + UIController.MeterFillSeconds + UIController.CoinTrailSeconds + 0.8);
+        s.Click("LevelCompleteScreen/Card/Buttons/Next");
+        s.Host.RunSeconds(ScreensFixture.Settle + LevelManager.CentreDelay);
+
+        Assert.Equal(GAMESCREEN.LEVELSCREEN, UIController.CurrentGameScreen);
+        var levels = ScreensFixture.Levels;
+        var shown = Enumerable.Range(0, levels.transLevelPackContent!.ChildCount)
+            .Select(levels.transLevelPackContent.GetChild)
+            .Where(c => c.ActiveSelf)
+            .ToList();
+        Assert.Equal([levels.levelpacks[0].GameObject, levels.levelpacks[1].GameObject, levels.transComingsoonpack!], shown);
+        Assert.False(levels.transButtonSkip!.ActiveInHierarchy, "no skip is offered before a grid is opened");
+        Assert.Equal([true, true], levels.levelpacks.Select(t => t.BtnPack!.Interactable));
+        Assert.Equal(1, levels.LastUnlockedPack);
+
+        s.OpenPack(2);
+
+        var tile = levels.levelpacks[1];
+        Assert.True(s.Grid.ActiveSelf);
+        Assert.Equal(tile.GameObject.SiblingIndex + 1, s.Grid.SiblingIndex);
+        Assert.True(s.Button(0).levelinfo!.iscurrentlevel);
+        Assert.Equal(LevelManager.LevelsPerPack + 1, s.Button(0).levelinfo!.GlobalLevelNo);
+        Assert.Same(s.Button(0).GameObject, levels.transButtonSkip.Parent);
+        Assert.True(levels.transButtonSkip.ActiveInHierarchy);
+
+        // Back in pack 1 every level is played: nothing there is current, so nothing there is offered for a skip.
+        s.OpenPack(1);
+        Assert.True(s.Grid.ActiveSelf);
+        Assert.DoesNotContain(Enumerable.Range(0, LevelManager.LevelsPerPack), k => s.Button(k).levelinfo!.iscurrentlevel);
+        Assert.False(levels.transButtonSkip.ActiveInHierarchy);
     }
 }

@@ -67,11 +67,19 @@ internal sealed class ScreensFixture
 
     public LevelButton Button(int levelNo) => Grid.GetChild(levelNo).GetComponent<LevelButton>()!;
 
+    /// <summary>Brings a level button of the open grid into view, as the list's own centring does.</summary>
+    public void ShowButton(int levelNo)
+    {
+        Levels.packListScroll!.CenterOnItem(Button(levelNo).Transform);
+        Host.RunSeconds(Settle);
+    }
+
     /// <summary>From the main screen: levels, pack, a level's button, and the level started without extra time.</summary>
     public void StartLevel(int pack, int levelNo)
     {
         OpenLevelScreen();
         OpenPack(pack);
+        ShowButton(levelNo);
         Host.Click(Button(levelNo).GameObject);
         Ui.Btn_StartLevelWitoutExtraTime();
         Host.RunSeconds(Settle);
