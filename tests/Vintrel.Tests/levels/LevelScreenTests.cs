@@ -1,3 +1,4 @@
+using System.Numerics;
 using Vintrel.Foundation;
 using Vintrel.Levels;
 using Vintrel.Screens;
@@ -234,4 +235,46 @@ public sealed class LevelScreenTests
         Assert.DoesNotContain(Enumerable.Range(0, LevelManager.LevelsPerPack), k => s.Button(k).levelinfo!.iscurrentlevel);
         Assert.False(levels.transButtonSkip.ActiveInHierarchy);
     }
+    [Theory]
+    [InlineData("a level button")]
+    [InlineData("a gap of the grid")]
+    [InlineData("the list's margin")]
+    public void The_list_with_a_grid_open_scrolls_from_anywhere_on_it_by_drag_and_wheel_and_a_drag_starts_no_level(string place)
+    {
+        var s = new ScreensFixture(lastUnlockedLevel: LevelManager.LevelsPerPack);
+        s.OpenLevelScreen();
+        s.OpenPack(1);
+        var content = ScreensFixture.Levels.transLevelPackContent!.Transform;
+        var from = ListPoint(s, place);
+
+        s.Host.Drag(from, from - new Vector2(0, 300), frames: 8);
+        s.Host.RunSeconds(ScreensFixture.Settle);
+
+        Assert.True(content.AnchoredPosition.Y > 200f, $"a drag from {place} moved the list by {content.AnchoredPosition.Y}");
+        Assert.Equal(GAMESCREEN.LEVELSCREEN, UIController.CurrentGameScreen);
+        Assert.Null(Vintrel.Gameplay.GameController.Currentlevelinfo);
+
+        // Back to the top, then the wheel over the same place rolls the list down until the pack's last level shows.
+        s.Host.Drag(from - new Vector2(0, 300), from + new Vector2(0, 400), frames: 8);
+        s.Host.RunSeconds(ScreensFixture.Settle * 2);
+        Assert.Equal(0f, content.AnchoredPosition.Y, 1);
+        Assert.False(s.InView(LevelManager.LevelsPerPack - 1), "level 25 starts below the fold");
+        for (var notch = 0; notch < 60 && !s.InView(LevelManager.LevelsPerPack - 1); notch++)
+        {
+            s.Host.Wheel(from, -1);
+            s.Host.RunFrames(1);
+        }
+
+        Assert.True(s.InView(LevelManager.LevelsPerPack - 1), $"the wheel over {place} never showed level 25");
+        s.Host.Click(s.Button(LevelManager.LevelsPerPack - 1).GameObject);
+        Assert.Equal(GAMESCREEN.EXTRATIME, UIController.CurrentGameScreen);
+        Assert.Equal(LevelManager.LevelsPerPack, Vintrel.Gameplay.GameController.Currentlevelinfo!.GlobalLevelNo);
+    }
+
+    private static Vector2 ListPoint(ScreensFixture s, string place) => place switch
+    {
+        "a level button" => s.Host.ScreenPointOf(s.Button(7).GameObject),
+        "a gap of the grid" => Vector2.Lerp(s.Host.ScreenPointOf(s.Button(6).GameObject), s.Host.ScreenPointOf(s.Button(7).GameObject), 0.5f),
+        _ => s.Host.Scene.Camera.WorldToScreen(new Vector2(s.ListView.X + 8, s.ListView.Center.Y)),
+    };
 }
