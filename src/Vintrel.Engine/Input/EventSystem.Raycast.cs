@@ -10,7 +10,16 @@ public sealed partial class EventSystem
     /// the reverse of drawing order. Canvases without an enabled <see cref="PointerRouter"/> are skipped, and so is
     /// anything destroyed earlier in the frame (a popup closed by one finger takes no tap from another).
     /// </summary>
-    public Graphic? Raycast(Vector2 screen)
+    public Graphic? Raycast(Vector2 screen) => Cast(screen, scrollSurfaces: false).Graphic;
+
+    /// <summary>
+    /// What the pointer routes to at a screen point: the topmost graphic that takes hits, or a scroll view whose
+    /// visible window lies on top there, so the gaps between a list's items still belong to the list (the graphic is
+    /// then none).
+    /// </summary>
+    private PointerHit PointerTarget(Vector2 screen) => Cast(screen, scrollSurfaces: true);
+
+    private PointerHit Cast(Vector2 screen, bool scrollSurfaces)
     {
         var world3 = _scene.Camera.ScreenToWorld(screen);
         var world = new Vector2(world3.X, world3.Y);
@@ -24,21 +33,21 @@ public sealed partial class EventSystem
                 continue;
             }
 
-            var hit = RaycastTree(canvas.GameObject, world);
-            if (hit is not null)
+            var hit = RaycastTree(canvas.GameObject, world, scrollSurfaces);
+            if (hit.Object is not null)
             {
                 return hit;
             }
         }
 
-        return null;
+        return default;
     }
 
-    private static Graphic? RaycastTree(GameObject obj, Vector2 world)
+    private static PointerHit RaycastTree(GameObject obj, Vector2 world, bool scrollSurfaces)
     {
         if (!obj.ActiveInHierarchy || obj.IsDestroyedOrPending)
         {
-            return null;
+            return default;
         }
 
         var components = obj.Components;
@@ -46,7 +55,7 @@ public sealed partial class EventSystem
         {
             if (components[i] is AlphaGroup { Enabled: true, BlocksRaycasts: false })
             {
-                return null;
+                return default;
             }
         }
 
@@ -56,8 +65,8 @@ public sealed partial class EventSystem
             var children = obj.Children;
             for (var i = children.Count - 1; i >= 0; i--)
             {
-                var hit = RaycastTree(children[i], world);
-                if (hit is not null)
+                var hit = RaycastTree(children[i], world, scrollSurfaces);
+                if (hit.Object is not null)
                 {
                     return hit;
                 }
@@ -69,10 +78,24 @@ public sealed partial class EventSystem
             if (components[i] is Graphic { RaycastTarget: true, Enabled: true, IsDestroyed: false, DestroyPending: false } g
                 && g.HitTest(world))
             {
-                return g;
+                return new PointerHit(obj, g);
             }
         }
 
-        return null;
+        if (scrollSurfaces)
+        {
+            for (var i = 0; i < components.Count; i++)
+            {
+                if (components[i] is ScrollView { IsActiveAndEnabled: true } scroll && scroll.CoversWorldPoint(world))
+                {
+                    return new PointerHit(obj, null);
+                }
+            }
+        }
+
+        return default;
     }
+
+    /// <summary>The object a pointer routes to, and the graphic hit there (none over a scroll view's bare window).</summary>
+    private readonly record struct PointerHit(GameObject? Object, Graphic? Graphic);
 }

@@ -8,7 +8,8 @@ namespace Vintrel.Engine.Input;
 /// (masks and non-blocking alpha groups respected); each event goes to the nearest object at or above it that handles
 /// it. For one press the order is always: down, (begin drag, drag...), up, click (only when released over the object
 /// that took the press), end drag. A drag that another object takes (a scroll view around a button) releases the
-/// pressed object at once and cancels its click.
+/// pressed object at once and cancels its click. Drags and the wheel go to the nearest scroll view that can move that
+/// way, and a scroll view's visible window takes the pointer between its items, so a list scrolls from anywhere on it.
 /// </summary>
 public sealed partial class EventSystem
 {
@@ -105,7 +106,7 @@ public sealed partial class EventSystem
             Reset(p);
         }
 
-        var hit = Raycast(e.Position);
+        var hit = PointerTarget(e.Position);
         p.Button = e.Button;
         p.Position = e.Position;
         p.PressPosition = e.Position;
@@ -114,8 +115,8 @@ public sealed partial class EventSystem
         p.PressTimestamp = e.Timestamp;
         p.Timestamp = e.Timestamp;
         p.ClickCount = e.Pointer == PointerKind.Mouse ? Math.Max(1, _scene.Input.MouseClickCount) : TapCountOf(e.PointerId);
-        p.CurrentHit = hit;
-        p.PressHit = hit?.GameObject;
+        p.CurrentHit = hit.Graphic;
+        p.PressHit = hit.Object;
         p.IsPressed = true;
         p.IsDragging = false;
         p.MovedBeyondThreshold = false;
@@ -123,19 +124,19 @@ public sealed partial class EventSystem
         p.DragTarget = null;
         p.PressTarget = null;
 
-        if (Selected is not null && (hit is null || !Selected.IsSelfOrAncestorOf(hit.GameObject)))
+        if (Selected is not null && (hit.Object is null || !Selected.IsSelfOrAncestorOf(hit.Object)))
         {
             SetSelected(null);
         }
 
-        if (hit is null)
+        if (hit.Object is null)
         {
             return;
         }
 
         // The nearest object that cares about presses or clicks owns the press, so a click-only button keeps its
         // click inside a panel that handles presses itself.
-        var pressTarget = FindPressTarget(hit.GameObject);
+        var pressTarget = FindPressTarget(hit.Object);
         p.PressTarget = pressTarget;
         if (pressTarget is not null)
         {
@@ -184,7 +185,7 @@ public sealed partial class EventSystem
                 return;
             }
 
-            var dragTarget = FindHandler<IDragHandler>(p.PressHit) ?? FindHandler<IBeginDragHandler>(p.PressHit);
+            var dragTarget = FindDragTarget(p.PressHit, e.Position - p.PressPosition);
             if (dragTarget is null)
             {
                 return;
@@ -220,14 +221,14 @@ public sealed partial class EventSystem
         p.Position = e.Position;
         p.Timestamp = e.Timestamp;
         p.WorldPosition = _scene.Camera.ScreenToWorld(e.Position);
-        var hit = cancelled ? null : Raycast(e.Position);
-        p.CurrentHit = hit;
+        var hit = cancelled ? default : PointerTarget(e.Position);
+        p.CurrentHit = hit.Graphic;
         p.IsPressed = false;
 
         if (p.PressTarget is { IsDestroyed: false } pressed)
         {
             Send(pressed, _up, static (h, ev) => h.OnPointerUp(ev), p);
-            var clickTarget = hit is null ? null : FindHandler<IPointerClickHandler>(hit.GameObject);
+            var clickTarget = hit.Object is null ? null : FindHandler<IPointerClickHandler>(hit.Object);
             if (!cancelled && p.EligibleForClick && ReferenceEquals(clickTarget, pressed))
             {
                 Send(pressed, _click, static (h, ev) => h.OnPointerClick(ev), p);
@@ -248,8 +249,8 @@ public sealed partial class EventSystem
         p.Position = e.Position;
         p.ScrollDelta = e.Wheel;
         p.WorldPosition = _scene.Camera.ScreenToWorld(e.Position);
-        var hit = Raycast(e.Position);
-        var target = hit is null ? null : FindHandler<IScrollHandler>(hit.GameObject);
+        var hit = PointerTarget(e.Position);
+        var target = hit.Object is null ? null : FindScrollTarget(hit.Object, e.Wheel);
         if (target is not null)
         {
             Send(target, _scroll, static (h, ev) => h.OnScroll(ev), p);
@@ -313,6 +314,41 @@ public sealed partial class EventSystem
             for (var i = 0; i < components.Count; i++)
             {
                 if (components[i] is T && components[i].IsActiveAndEnabled)
+                {
+                    return o;
+                }
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>
+    /// Who takes a drag that has moved <paramref name="delta"/> pixels from its press: the nearest object at or above
+    /// the press with a drag handler, passing over scroll views that cannot scroll that way (content that fits, or an
+    /// axis that does not scroll), so a drag over a strip that cannot move moves the list around it. Failing that, the
+    /// nearest object that hears drags begin (a tap sorter that must know a press became a drag).
+    /// </summary>
+    private static GameObject? FindDragTarget(GameObject from, Vector2 delta) =>
+        FindMovingHandler<IDragHandler>(from, delta, wheel: false) ?? FindHandler<IDragHandler>(from) ?? FindHandler<IBeginDragHandler>(from);
+
+    /// <summary>The nearest object at or above <paramref name="from"/> that the wheel can move: scroll views with no
+    /// room left that way pass the roll to the one around them.</summary>
+    private static GameObject? FindScrollTarget(GameObject from, Vector2 wheel) =>
+        FindMovingHandler<IScrollHandler>(from, wheel, wheel: true);
+
+    /// <summary>The nearest object at or above <paramref name="from"/> with an enabled handler of this kind that is
+    /// not a scroll view unable to move by <paramref name="delta"/> (wheel notches, or drag pixels).</summary>
+    private static GameObject? FindMovingHandler<T>(GameObject from, Vector2 delta, bool wheel)
+        where T : class
+    {
+        for (var o = from; o is not null; o = o.Parent)
+        {
+            var components = o.Components;
+            for (var i = 0; i < components.Count; i++)
+            {
+                if (components[i] is T && components[i].IsActiveAndEnabled
+                    && (components[i] is not ScrollView scroll || (wheel ? scroll.CanTakeWheel(delta) : scroll.CanTakeDrag(delta))))
                 {
                     return o;
                 }

@@ -56,7 +56,7 @@ public static class GameApp
         ui.WirePauseScreen();
         ui.WireOfferScreens(localization);
         game.OpenPlayScreen = () => ui.ChangeScreen(GAMESCREEN.PLAYSCREEN, true);
-        game.OpenLevelScreen = () => ui.ChangeScreen(GAMESCREEN.LEVELSCREEN, true);
+        game.OpenLevelScreen = ui.ShowLevelScreen;
         return new AppScene(scene, canvas, ui);
     }
 

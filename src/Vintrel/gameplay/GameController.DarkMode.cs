@@ -23,6 +23,14 @@ public sealed partial class GameController
     private Action? _measureAndSweep;
     private Routine? _darkResumption;
     private Routine? _darkStart;
+    private Action? _remeasure;
+    private Routine? _darkRemeasure;
+
+    /// <summary>How far along its sweep (0 to 1) a shade was when the pictures were resized under it.</summary>
+    private float _sweepDone;
+
+    /// <summary>The shades are held for a resize and wait for the new edges.</summary>
+    private bool _darkHeld;
 
     /// <summary>Measures the edges of both pictures and starts the shades sweeping to the right.</summary>
     /// <remarks>
@@ -82,13 +90,96 @@ public sealed partial class GameController
         // A waiting start or resumption would set the shades going again over a finished level or a hidden screen.
         StopRoutine(_darkStart);
         StopRoutine(_darkResumption);
+        StopRoutine(_darkRemeasure);
         _darkStart = null;
         _darkResumption = null;
+        _darkRemeasure = null;
+        _darkHeld = false;
         if (tween1 is { IsPlaying: true })
         {
             tween1.Kill();
             tween2?.Kill();
         }
+    }
+
+    /// <summary>
+    /// The pictures are about to move or change size under running shades: note how far along its sweep shade 1 is (in
+    /// the edges measured so far) and hold both where they are until the new edges can be measured.
+    /// </summary>
+    private void HoldDark()
+    {
+        if (_darkRemeasure is not null || (_darkResumption is null && tween1 is not { IsPlaying: true }))
+        {
+            // Already held for an earlier change, or not sweeping at all (a start still waiting measures for itself).
+            _darkHeld = _darkRemeasure is not null;
+            return;
+        }
+
+        var width = centerrightp1.X - centerleftp1.X;
+        var x = transdark1?.Transform.Position.X ?? centerleftp1.X;
+        _sweepDone = width != 0f ? Math.Clamp((x - centerleftp1.X) / width, 0f, 1f) : 0f;
+        if (!islefttoright)
+        {
+            _sweepDone = 1f - _sweepDone;
+        }
+
+        if (_darkResumption is null)
+        {
+            tween1?.Kill();
+            tween2?.Kill();
+        }
+
+        _darkHeld = true;
+    }
+
+    /// <summary>Once the scroll views have settled the resized pictures (next frame), the held shades carry on.</summary>
+    private void RemeasureDark()
+    {
+        StopRoutine(_darkRemeasure);
+        _remeasure ??= Remeasured;
+        _darkRemeasure = this.StartDelayed(_remeasure, 0f);
+    }
+
+    private void Remeasured()
+    {
+        _darkRemeasure = null;
+        _darkHeld = false;
+        if (p1 is null || p2 is null || p1.IsDestroyed || p2.IsDestroyed || transdark1 is null || transdark2 is null)
+        {
+            return;
+        }
+
+        (centerleftp1, centerrightp1) = EdgeMidpoints(p1);
+        (centerleftp2, centerrightp2) = EdgeMidpoints(p2);
+        SetY(transdark1, centerleftp1.Y);
+        SetY(transdark2, centerleftp2.Y);
+        if (_darkResumption is not null)
+        {
+            // Parked on the hint: the marker rode along with its region.
+            if (HintCircle is { IsDestroyed: false } marker)
+            {
+                SetX(transdark1, marker.Transform.Position.X);
+                SetX(transdark2, OnPicture2(marker.Transform.Position.X));
+            }
+
+            return;
+        }
+
+        var (start1, end1, start2, end2) = islefttoright
+            ? (centerleftp1.X, centerrightp1.X, centerleftp2.X, centerrightp2.X)
+            : (centerrightp1.X, centerleftp1.X, centerrightp2.X, centerleftp2.X);
+        SetX(transdark1, start1 + ((end1 - start1) * _sweepDone));
+        SetX(transdark2, start2 + ((end2 - start2) * _sweepDone));
+        var left = DarkSweepTime * (1f - _sweepDone);
+        Action next = islefttoright ? (_moveRighttoLeft ??= MoveRighttoLeft) : (_moveLefttoRight ??= MoveLefttoRight);
+        tween1 = transdark1.Transform.TweenMoveX(end1, left).SetEase(Ease.Linear).OnComplete(next);
+        tween2 = transdark2.Transform.TweenMoveX(end2, left).SetEase(Ease.Linear);
+    }
+
+    private static void SetY(GameObject shade, float y)
+    {
+        var p = shade.Transform.Position;
+        shade.Transform.Position = new Vector3(p.X, y, p.Z);
     }
 
     private void MeasureAndSweep()

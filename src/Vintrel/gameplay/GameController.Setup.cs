@@ -25,7 +25,7 @@ public sealed partial class GameController
     /// <summary>Switches the play screen on; set by the app until the screen controller takes over.</summary>
     public Action? OpenPlayScreen { get; set; }
 
-    /// <summary>Leaves play for the level list (for now the main screen); set by the app.</summary>
+    /// <summary>Leaves play for the level screen with its list rebuilt; set by the app.</summary>
     public Action? OpenLevelScreen { get; set; }
 
     /// <summary>Builds the play area for <see cref="Currentlevelinfo"/> and starts play.</summary>
@@ -164,17 +164,9 @@ public sealed partial class GameController
     /// <summary>Fits the pictures to their viewports; runs once layout has settled after set-up.</summary>
     public void SetResolution()
     {
-        if (p1 is null || p2 is null || p1.IsDestroyed || p2.IsDestroyed || part1 is null)
+        if (!FitPictures())
         {
             return;
-        }
-
-        var height = part1.Transform.Size.Y;
-        if (height < PictureHeight)
-        {
-            var scale = height / PictureHeight;
-            p1.Transform.LocalScale = new Vector3(scale, scale, 1f);
-            p2.Transform.LocalScale = new Vector3(scale, scale, 1f);
         }
 
         if (Currentlevelinfo?.CurrentLevelMode == LevelManager.LevelModes.DARK_MODE)
@@ -183,6 +175,50 @@ public sealed partial class GameController
             transdark2?.SetActive(true);
             MoveDark();
         }
+    }
+
+    /// <summary>
+    /// The play screen changed its layout (a resize, side by side to stacked or back): the pictures take their new
+    /// viewports' size, and running shades measure the new edges and carry on from the same place of their sweep.
+    /// Markers and the hint ride on the regions, so they follow by themselves.
+    /// </summary>
+    public void OnPlayAreaResized()
+    {
+        if (FitPictures() && _darkHeld)
+        {
+            RemeasureDark();
+        }
+    }
+
+    /// <summary>The play screen is about to change its layout: running shades note how far along they are first.</summary>
+    public void OnPlayAreaResizing()
+    {
+        if (p1 is not null && transdark1 is { ActiveSelf: true })
+        {
+            HoldDark();
+        }
+    }
+
+    /// <summary>
+    /// Scales both copies so a picture fills its viewport's height: down in a small window, and up where a tall window
+    /// gives a stacked picture more room than its authored size (the pictures are drawn at twice that size).
+    /// </summary>
+    private bool FitPictures()
+    {
+        if (p1 is null || p2 is null || p1.IsDestroyed || p2.IsDestroyed || part1 is null)
+        {
+            return false;
+        }
+
+        var height = part1.Transform.Size.Y;
+        if (height > 0f)
+        {
+            var scale = height / PictureHeight;
+            p1.Transform.LocalScale = new Vector3(scale, scale, 1f);
+            p2.Transform.LocalScale = new Vector3(scale, scale, 1f);
+        }
+
+        return true;
     }
 
     private void ClearPlayArea()

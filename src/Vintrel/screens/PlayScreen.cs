@@ -12,7 +12,8 @@ namespace Vintrel.Screens;
 
 /// <summary>
 /// The play screen: a top bar with the level label, the countdown, the hearts, pause and hint; the two pictures side
-/// by side, each in its own masked scroll view; the progress panel under them; the effects above everything.
+/// by side (stacked in a tall window, see <see cref="PlayLayout"/>), each in its own masked scroll view; the progress
+/// panel under them; the effects above everything.
 /// </summary>
 public static class PlayScreen
 {
@@ -20,9 +21,14 @@ public static class PlayScreen
     public static readonly Vector2 ViewportSize = new(620, 465);
 
     private const float TopBar = 84f;
+    private const float ProgressHeight = 130f;
+    private const float ProgressMargin = 16f;
 
-    /// <summary>Width of the lit window a dark-mode shade leaves open.</summary>
-    private const float ShadeWindow = 260f;
+    /// <summary>Width of the lit window a dark-mode shade leaves open, as a share of its picture's width.</summary>
+    private const float ShadeWindow = 260f / 620f;
+
+    /// <summary>Width of each dark wing beside the lit window: past the far edge of the widest picture a layout makes.</summary>
+    private const float WingWidth = 1600f;
 
     private static readonly Color ShadeColor = new(0.02f, 0.03f, 0.08f, 0.9f);
 
@@ -35,7 +41,7 @@ public static class PlayScreen
         kit.Fill(screen, "Background", Palette.Background);
         game.Localization = kit.Localization;
 
-        BuildTopBar(kit, screen, game);
+        var bar = BuildTopBar(kit, screen, game);
         var pictures = kit.Object(screen, "Pictures");
         pictures.Transform.Anchor(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0, -TopBar - 4), new Vector2(1260, ViewportSize.Y));
         (game.part1, game.scrollview1) = BuildPicture(kit, pictures, "Picture1", -(ViewportSize.X / 2f) - 5f);
@@ -44,13 +50,27 @@ public static class PlayScreen
         game.transdark2 = Shade(kit, game.part2, "Dark2");
 
         var slot = kit.Object(screen, "ProgressPanel");
-        slot.Transform.Anchor(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0, 16), new Vector2(1000, 130));
+        slot.Transform.Anchor(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0, ProgressMargin), new Vector2(1000, ProgressHeight));
         if (Gameplay.DifferenceManager.Instance is { } progress)
         {
             ProgressPanel.Build(kit, slot, progress);
         }
 
-        BuildTimerModeNumber(kit, screen, game);
+        var number = BuildTimerModeNumber(kit, screen, game);
+        screen.AddComponent(new PlayLayout
+        {
+            TopBar = bar,
+            Pictures = pictures,
+            Picture1 = game.part1!.Parent,
+            Picture2 = game.part2!.Parent,
+            Progress = slot,
+            TimerNumber = number,
+            Game = game,
+            TopBarHeight = TopBar,
+            ProgressHeight = ProgressHeight,
+            ProgressMargin = ProgressMargin,
+            WideViewport = ViewportSize,
+        });
         BuildOutline(kit, screen, game);
         BuildHintMarker(kit, screen, game);
         BuildEffects(kit, screen, game);
@@ -58,7 +78,7 @@ public static class PlayScreen
         return screen;
     }
 
-    private static void BuildTopBar(UiKit kit, GameObject screen, GameController game)
+    private static GameObject BuildTopBar(UiKit kit, GameObject screen, GameController game)
     {
         var bar = kit.Object(screen, "TopBar");
         bar.Transform.Place(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(0, TopBar));
@@ -104,6 +124,7 @@ public static class PlayScreen
         plus.Value = "+";
         plus.Color = Palette.PanelInk;
         add.SetActive(false);
+        return bar;
     }
 
     /// <summary>A picture's window: the scroll view takes drags, the mask clips the picture, taps go to the tap sorter.</summary>
@@ -128,7 +149,7 @@ public static class PlayScreen
     private static GameObject Shade(UiKit kit, GameObject viewport, string name)
     {
         var shade = kit.Object(viewport, name);
-        shade.Transform.Anchor(new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(ShadeWindow, ViewportSize.Y + 40));
+        shade.Transform.Place(new Vector2(0.5f - (ShadeWindow / 2f), 0f), new Vector2(0.5f + (ShadeWindow / 2f), 1f), new Vector2(0.5f), Vector2.Zero, new Vector2(0f, 40f));
         Wing(kit, shade, "Left", 0f, 1f);
         Wing(kit, shade, "Right", 1f, 0f);
         shade.SetActive(false);
@@ -138,11 +159,11 @@ public static class PlayScreen
     private static void Wing(UiKit kit, GameObject shade, string name, float anchorX, float pivotX)
     {
         var wing = kit.Object(shade, name);
-        wing.Transform.Place(new Vector2(anchorX, 0f), new Vector2(anchorX, 1f), new Vector2(pivotX, 0.5f), Vector2.Zero, new Vector2(ViewportSize.X * 1.5f, 0f));
+        wing.Transform.Place(new Vector2(anchorX, 0f), new Vector2(anchorX, 1f), new Vector2(pivotX, 0.5f), Vector2.Zero, new Vector2(WingWidth, 0f));
         wing.AddComponent(new Image { Color = ShadeColor, RaycastTarget = false });
     }
 
-    private static void BuildTimerModeNumber(UiKit kit, GameObject screen, GameController game)
+    private static GameObject BuildTimerModeNumber(UiKit kit, GameObject screen, GameController game)
     {
         var holder = kit.Object(screen, "CurrentDifference");
         holder.Transform.Anchor(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0, -TopBar - 8), new Vector2(120, 80));
@@ -155,6 +176,7 @@ public static class PlayScreen
             .Done());
         holder.AddComponent<AlphaGroup>().Alpha = 0f;
         game.TimerModeDifferenceVisualier = player;
+        return holder;
     }
 
     /// <summary>The outline marker: invisible until found, a button that covers the region in both pictures.</summary>

@@ -112,8 +112,7 @@ public sealed partial class UIController
     {
         LogInterstitial("levelcompleteback");
         PlayButton();
-        ChangeScreen(GAMESCREEN.LEVELSCREEN, true);
-        RebuildLevelGrid();
+        ShowLevelScreen();
     }
 
     /// <summary>

@@ -75,8 +75,7 @@ public sealed partial class UIController
     public void Btn_LF2_GotoLevels()
     {
         PlayButton();
-        ChangeScreen(GAMESCREEN.LEVELSCREEN, true);
-        RebuildLevelGrid();
+        ShowLevelScreen();
     }
 
     /// <summary>Rebuilds the pack list and level grid of the level screen.</summary>

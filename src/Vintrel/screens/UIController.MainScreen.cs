@@ -46,8 +46,7 @@ public sealed partial class UIController
     public void Btn_PlayClassic()
     {
         SoundController.Instance?.Play_Button();
-        ChangeScreen(GAMESCREEN.LEVELSCREEN, true);
-        LevelManager.Instance?.GenerateLevelPackButtons();
+        ShowLevelScreen();
     }
 
     public void Btn_CustomizeUI()

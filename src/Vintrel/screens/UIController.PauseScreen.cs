@@ -64,8 +64,7 @@ public sealed partial class UIController
     {
         SoundController.Instance?.Play_Button();
         DisableLastScreen();
-        ChangeScreen(GAMESCREEN.LEVELSCREEN, true);
-        LevelManager.Instance?.GenerateLevelPackButtons();
+        ShowLevelScreen();
         GameController.Instance?.ResetWhenGotoLevels();
     }
 }

@@ -1,4 +1,5 @@
 using Vintrel.Engine;
+using Vintrel.Engine.Input;
 using Vintrel.Engine.UI;
 using Vintrel.Foundation;
 using Vintrel.Gameplay;
@@ -39,13 +40,29 @@ public sealed partial class UIController : SceneController<UIController>
 
     protected override void OnUpdate()
     {
-        // A modal over the screens must be answered: the back key may not move the screen under it.
-        if (!InputManager.EnableInput || Popups.Overlays.AnyOpen())
+        if (!InputManager.EnableInput)
         {
             return;
         }
 
         var input = Scene.Input;
+
+        // A modal over the screens must be answered, and the keys answer it: Enter its main button, Escape its close
+        // or "No". The screen under it does not move.
+        if (Popups.Overlays.AnyOpen())
+        {
+            if (input.BackReleased)
+            {
+                Popups.Overlays.AnswerTopmost(confirm: false);
+            }
+            else if (input.WasKeyPressed(Key.Enter))
+            {
+                Popups.Overlays.AnswerTopmost(confirm: true);
+            }
+
+            return;
+        }
+
         if (input.BackReleased)
         {
             HardwareBack();
@@ -53,14 +70,19 @@ public sealed partial class UIController : SceneController<UIController>
         else if (CurrentGameScreen == GAMESCREEN.PLAYSCREEN)
         {
             // The keyboard's shortcuts for the play screen's two buttons.
-            if (input.WasKeyPressed(Engine.Input.Key.P))
+            if (input.WasKeyPressed(Key.P))
             {
                 Btn_Pause();
             }
-            else if (input.WasKeyPressed(Engine.Input.Key.H))
+            else if (input.WasKeyPressed(Key.H))
             {
                 GameController.Instance?.btn_GetHint();
             }
+        }
+        else if (CurrentGameScreen == GAMESCREEN.PAUSESCREEN && (input.WasKeyPressed(Key.P) || input.WasKeyPressed(Key.Enter)))
+        {
+            // P pauses and P resumes; Enter takes the pause screen's main button.
+            Btn_PS_ResumeGame();
         }
     }
 

@@ -10,14 +10,15 @@ namespace Vintrel.Tests.Gameplay;
 /// <summary>The whole scene on a headless host, playing a built-in level of pack 1 chosen by mode.</summary>
 internal sealed class PlayFixture
 {
-    public PlayFixture()
+    public PlayFixture(int width = 1280, int height = 720)
     {
+        Host = new HeadlessHost(width, height);
         App = GameApp.Build(Host.Scene, null);
         Host.RunFrames(2);
         Loader.LoadLevelPack(1);
     }
 
-    public HeadlessHost Host { get; } = new();
+    public HeadlessHost Host { get; }
 
     public AppScene App { get; }
 

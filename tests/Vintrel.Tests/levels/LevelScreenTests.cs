@@ -1,7 +1,9 @@
+using System.Numerics;
 using Vintrel.Foundation;
 using Vintrel.Levels;
 using Vintrel.Screens;
 using Vintrel.Screens.Icons;
+using Vintrel.Tests.Gameplay;
 using Vintrel.Tests.Screens;
 using static Vintrel.Levels.LevelPack.LEVELPACKSTATE;
 
@@ -179,4 +181,100 @@ public sealed class LevelScreenTests
         var tile = levels.levelpacks[levels.LastUnlockedPack].Transform.WorldRect;
         Assert.InRange(tile.Center.Y, view.Center.Y - 1f, view.Center.Y + 1f);
     }
+    [BuiltInPacksTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Next_after_the_last_level_of_pack_1_opens_a_rebuilt_list_with_pack_2_ready_and_the_skip_beside_level_26(bool fromCommandLine)
+    {
+        var s = new ScreensFixture(lastUnlockedLevel: LevelManager.LevelsPerPack);
+        if (fromCommandLine)
+        {
+            Assert.True(Vintrel.App.GameApp.StartLevel(LevelManager.LevelsPerPack));
+            s.Host.RunSeconds(ScreensFixture.Settle);
+        }
+        else
+        {
+            s.StartLevel(1, LevelManager.LevelsPerPack - 1);
+        }
+
+        var info = Vintrel.Gameplay.GameController.Currentlevelinfo!;
+        for (var i = 0; i < info.TotalDifference; i++)
+        {
+            s.Host.Click(ScreensFixture.Game.p1child[i].GetChild(0));
+        }
+
+        Assert.Equal(LevelManager.LevelsPerPack + 1, UserInfo.LastUnlockedLevel);
+        s.Host.RunSeconds(Vintrel.Gameplay.GameController.LevelCompleteDelay + UIController.MeterFillSeconds + UIController.CoinTrailSeconds + 0.8);
+        s.Click("LevelCompleteScreen/Card/Buttons/Next");
+        s.Host.RunSeconds(ScreensFixture.Settle + LevelManager.CentreDelay);
+
+        Assert.Equal(GAMESCREEN.LEVELSCREEN, UIController.CurrentGameScreen);
+        var levels = ScreensFixture.Levels;
+        var shown = Enumerable.Range(0, levels.transLevelPackContent!.ChildCount)
+            .Select(levels.transLevelPackContent.GetChild)
+            .Where(c => c.ActiveSelf)
+            .ToList();
+        Assert.Equal([levels.levelpacks[0].GameObject, levels.levelpacks[1].GameObject, levels.transComingsoonpack!], shown);
+        Assert.False(levels.transButtonSkip!.ActiveInHierarchy, "no skip is offered before a grid is opened");
+        Assert.Equal([true, true], levels.levelpacks.Select(t => t.BtnPack!.Interactable));
+        Assert.Equal(1, levels.LastUnlockedPack);
+
+        s.OpenPack(2);
+
+        var tile = levels.levelpacks[1];
+        Assert.True(s.Grid.ActiveSelf);
+        Assert.Equal(tile.GameObject.SiblingIndex + 1, s.Grid.SiblingIndex);
+        Assert.True(s.Button(0).levelinfo!.iscurrentlevel);
+        Assert.Equal(LevelManager.LevelsPerPack + 1, s.Button(0).levelinfo!.GlobalLevelNo);
+        Assert.Same(s.Button(0).GameObject, levels.transButtonSkip.Parent);
+        Assert.True(levels.transButtonSkip.ActiveInHierarchy);
+
+        // Back in pack 1 every level is played: nothing there is current, so nothing there is offered for a skip.
+        s.OpenPack(1);
+        Assert.True(s.Grid.ActiveSelf);
+        Assert.DoesNotContain(Enumerable.Range(0, LevelManager.LevelsPerPack), k => s.Button(k).levelinfo!.iscurrentlevel);
+        Assert.False(levels.transButtonSkip.ActiveInHierarchy);
+    }
+    [Theory]
+    [InlineData("a level button")]
+    [InlineData("a gap of the grid")]
+    [InlineData("the list's margin")]
+    public void The_list_with_a_grid_open_scrolls_from_anywhere_on_it_by_drag_and_wheel_and_a_drag_starts_no_level(string place)
+    {
+        var s = new ScreensFixture(lastUnlockedLevel: LevelManager.LevelsPerPack);
+        s.OpenLevelScreen();
+        s.OpenPack(1);
+        var content = ScreensFixture.Levels.transLevelPackContent!.Transform;
+        var from = ListPoint(s, place);
+
+        s.Host.Drag(from, from - new Vector2(0, 300), frames: 8);
+        s.Host.RunSeconds(ScreensFixture.Settle);
+
+        Assert.True(content.AnchoredPosition.Y > 200f, $"a drag from {place} moved the list by {content.AnchoredPosition.Y}");
+        Assert.Equal(GAMESCREEN.LEVELSCREEN, UIController.CurrentGameScreen);
+        Assert.Null(Vintrel.Gameplay.GameController.Currentlevelinfo);
+
+        // Back to the top, then the wheel over the same place rolls the list down until the pack's last level shows.
+        s.Host.Drag(from - new Vector2(0, 300), from + new Vector2(0, 400), frames: 8);
+        s.Host.RunSeconds(ScreensFixture.Settle * 2);
+        Assert.Equal(0f, content.AnchoredPosition.Y, 1);
+        Assert.False(s.InView(LevelManager.LevelsPerPack - 1), "level 25 starts below the fold");
+        for (var notch = 0; notch < 60 && !s.InView(LevelManager.LevelsPerPack - 1); notch++)
+        {
+            s.Host.Wheel(from, -1);
+            s.Host.RunFrames(1);
+        }
+
+        Assert.True(s.InView(LevelManager.LevelsPerPack - 1), $"the wheel over {place} never showed level 25");
+        s.Host.Click(s.Button(LevelManager.LevelsPerPack - 1).GameObject);
+        Assert.Equal(GAMESCREEN.EXTRATIME, UIController.CurrentGameScreen);
+        Assert.Equal(LevelManager.LevelsPerPack, Vintrel.Gameplay.GameController.Currentlevelinfo!.GlobalLevelNo);
+    }
+
+    private static Vector2 ListPoint(ScreensFixture s, string place) => place switch
+    {
+        "a level button" => s.Host.ScreenPointOf(s.Button(7).GameObject),
+        "a gap of the grid" => Vector2.Lerp(s.Host.ScreenPointOf(s.Button(6).GameObject), s.Host.ScreenPointOf(s.Button(7).GameObject), 0.5f),
+        _ => s.Host.Scene.Camera.WorldToScreen(new Vector2(s.ListView.X + 8, s.ListView.Center.Y)),
+    };
 }

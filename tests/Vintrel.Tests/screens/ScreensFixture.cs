@@ -1,6 +1,7 @@
 using Vintrel.App;
 using Vintrel.Engine;
 using Vintrel.Engine.Hosting.Headless;
+using Vintrel.Engine.Mathematics;
 using Vintrel.Foundation;
 using Vintrel.Gameplay;
 using Vintrel.Levels;
@@ -67,11 +68,35 @@ internal sealed class ScreensFixture
 
     public LevelButton Button(int levelNo) => Grid.GetChild(levelNo).GetComponent<LevelButton>()!;
 
+    public RectF ListView => Host.Require(Screens + "LevelScreen/PackList/Viewport").Transform.WorldRect;
+
+    /// <summary>Whether a level button of the open grid lies wholly in the list's visible window.</summary>
+    public bool InView(int levelNo)
+    {
+        var view = ListView;
+        var button = Button(levelNo).Transform.WorldRect;
+        return button.Y >= view.Y && button.YMax <= view.YMax;
+    }
+
+    /// <summary>Rolls the wheel over the middle of the list, a notch a frame, until a level button is in view.</summary>
+    public void ShowButton(int levelNo)
+    {
+        var centre = Host.Scene.Camera.WorldToScreen(ListView.Center);
+        for (var notch = 0; notch < 60 && !InView(levelNo); notch++)
+        {
+            Host.Wheel(centre, Button(levelNo).Transform.WorldRect.Y < ListView.Y ? -1 : 1);
+            Host.RunFrames(1);
+        }
+
+        Assert.True(InView(levelNo), $"the wheel never brought level {levelNo + 1} into view");
+    }
+
     /// <summary>From the main screen: levels, pack, a level's button, and the level started without extra time.</summary>
     public void StartLevel(int pack, int levelNo)
     {
         OpenLevelScreen();
         OpenPack(pack);
+        ShowButton(levelNo);
         Host.Click(Button(levelNo).GameObject);
         Ui.Btn_StartLevelWitoutExtraTime();
         Host.RunSeconds(Settle);

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Vintrel.App;
 using Vintrel.Engine.Diagnostics;
 using Vintrel.Engine.Hosting.Headless;
@@ -160,6 +161,33 @@ public sealed class SettingsTests : IDisposable
         Assert.False(Ui.Panel(GAMESCREEN.LANGUAGESCREEN)!.GameObject.ActiveSelf);
         Assert.True(Ui.Panel(GAMESCREEN.SETTINGSCREEN)!.GameObject.ActiveSelf);
         Assert.DoesNotContain(Audio.Events, e => e.Kind == OneShot);
+    }
+
+    [Fact]
+    public void The_wheel_scrolls_the_language_list_from_a_row_or_the_gap_between_two_and_a_row_dragged_is_not_chosen()
+    {
+        Build(null);
+        Open(GAMESCREEN.SETTINGSCREEN);
+        Ui.Btn_ShowLanguage();
+        _host.RunSeconds(ScreensFixture.Settle);
+        var content = _host.Require(Language + LanguageScreen.ContentPath).Transform;
+        var first = _host.ScreenPointOf(_host.Require(Language + LanguageScreen.TogglePath(Languages.All[1].Name)));
+        var second = _host.ScreenPointOf(_host.Require(Language + LanguageScreen.TogglePath(Languages.All[2].Name)));
+        var gap = Vector2.Lerp(first, second, 0.5f);
+
+        foreach (var (place, at) in new[] { ("a row", first), ("a gap", gap) })
+        {
+            var before = content.AnchoredPosition.Y;
+            _host.Wheel(at, -1);
+            _host.RunFrames(1);
+            Assert.True(content.AnchoredPosition.Y > before, $"the wheel over {place} did not move the list");
+        }
+
+        var chosen = Ui.LanguageToggle(0)!.IsOn;
+        _host.Drag(second, second - new Vector2(0, 200), frames: 8);
+        _host.RunSeconds(ScreensFixture.Settle);
+        Assert.Equal(chosen, Ui.LanguageToggle(0)!.IsOn);
+        Assert.False(Ui.LanguageToggle(2)!.IsOn, "the row the drag started on was chosen");
     }
 
     private static string SwitchPath(GAMESCREEN screen, string kind) => screen == GAMESCREEN.PAUSESCREEN

@@ -83,7 +83,62 @@ public sealed partial class ScrollView
             return;
         }
 
-        var wheel = e.ScrollDelta;
+        var move = WheelMove(viewport, content, e.ScrollDelta);
+        if (move == Vector2.Zero)
+        {
+            return;
+        }
+
+        Velocity = Vector2.Zero;
+        MoveContent(move);
+        _lastContentPivot = ContentPivot(viewport, content);
+        Report();
+    }
+
+    /// <summary>
+    /// Whether a wheel roll of <paramref name="wheel"/> notches would move the content: an axis that scrolls that way
+    /// with room left before the edge. A list already at its end lets the roll pass to the list around it.
+    /// </summary>
+    public bool CanTakeWheel(Vector2 wheel)
+    {
+        if (!IsActiveAndEnabled || _dragging || !TryGetSpaces(out var viewport, out var content))
+        {
+            return false;
+        }
+
+        var move = WheelMove(viewport, content, wheel);
+        return MathF.Abs(move.X) >= ScrollMath.Tolerance || MathF.Abs(move.Y) >= ScrollMath.Tolerance;
+    }
+
+    /// <summary>
+    /// Whether a drag of <paramref name="screenDelta"/> pixels (y down) would scroll: the content is larger than the
+    /// view on an axis that scrolls and the drag runs mostly along it. A sideways strip in an up-and-down list so lets
+    /// an upward drag over it move the list.
+    /// </summary>
+    public bool CanTakeDrag(Vector2 screenDelta)
+    {
+        if (!IsActiveAndEnabled || !TryGetSpaces(out var viewport, out var content))
+        {
+            return false;
+        }
+
+        var view = viewport.Rect;
+        var bounds = BoundsInViewport(viewport, content);
+        var x = MathF.Abs(screenDelta.X);
+        var y = MathF.Abs(screenDelta.Y);
+        var alongX = Horizontal && bounds.Width - view.Width > ScrollMath.Tolerance && x * 2f >= y;
+        var alongY = Vertical && bounds.Height - view.Height > ScrollMath.Tolerance && y * 2f >= x;
+        return alongX || alongY;
+    }
+
+    /// <summary>Whether <paramref name="world"/> lies in the visible window, where the view takes the pointer even
+    /// between its items.</summary>
+    public bool CoversWorldPoint(Vector2 world) => (_viewport ?? Transform).ContainsWorldPoint(world);
+
+    /// <summary>The content's move for a wheel roll: rolling away from the player shows what lies above, a view that
+    /// only scrolls sideways takes the roll as sideways, and the roll never pulls content past an edge.</summary>
+    private Vector2 WheelMove(RectTransform viewport, RectTransform content, Vector2 wheel)
+    {
         var move = -wheel * ScrollSensitivity;
         if (Horizontal && !Vertical && MathF.Abs(wheel.Y) > MathF.Abs(wheel.X))
         {
@@ -91,20 +146,12 @@ public sealed partial class ScrollView
         }
 
         move = LockAxes(move);
-        if (move == Vector2.Zero)
-        {
-            return;
-        }
-
-        if (MovementType != MovementType.Unrestricted)
+        if (move != Vector2.Zero && MovementType != MovementType.Unrestricted)
         {
             move += OffsetIntoView(viewport, content, move);
         }
 
-        Velocity = Vector2.Zero;
-        MoveContent(move);
-        _lastContentPivot = ContentPivot(viewport, content);
-        Report();
+        return move;
     }
 
     private void BeginDrag(PointerEventData e)

@@ -59,6 +59,7 @@ public sealed class KZ_Popup : KZ_Singleton<KZ_Popup>
             BtnCancel?.Invoke();
             HideCustompopup();
         });
+        KeyAnswers.Set(custompopup!, buttons == PopupButtons.CANCEL ? popup.Btn_Cancel : popup.btn_OK, buttons == PopupButtons.OK ? popup.btn_OK : popup.Btn_Cancel);
         Open(custompopup!);
     }
 
@@ -98,6 +99,7 @@ public sealed class KZ_Popup : KZ_Singleton<KZ_Popup>
             BtnRate?.Invoke();
             HideExitpopup();
         });
+        KeyAnswers.Set(exitpopup!, popup.btn_OK, popup.Btn_Cancel);
         Open(exitpopup!);
     }
 

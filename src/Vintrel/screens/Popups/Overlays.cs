@@ -80,6 +80,30 @@ public static class Overlays
         return false;
     }
 
+    /// <summary>
+    /// Answers the overlay on top by key: its main button (<paramref name="confirm"/>) or its close. False when no
+    /// overlay is open or the one on top has no such answer (the busy overlay is waited out).
+    /// </summary>
+    public static bool AnswerTopmost(bool confirm)
+    {
+        var layer = _layer;
+        if (layer is null || layer.IsDestroyedOrPending || !ReferenceEquals(layer.Scene, Scene.Current))
+        {
+            return false;
+        }
+
+        for (var i = layer.ChildCount - 1; i >= 0; i--)
+        {
+            var overlay = layer.GetChild(i);
+            if (overlay.ActiveSelf)
+            {
+                return overlay.GetComponent<KeyAnswers>()?.Answer(confirm) ?? false;
+            }
+        }
+
+        return false;
+    }
+
     /// <summary>Brings an overlay panel above the screens and above the overlays opened before it.</summary>
     public static void BringToFront(GameObject panel)
     {

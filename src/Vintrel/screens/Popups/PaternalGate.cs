@@ -54,6 +54,7 @@ public sealed class PaternalGate : KZ_Singleton<PaternalGate>
         gate.Btn_Close.OnClick.RemoveAllListeners();
         gate.Btn_Submit.OnClick.AddListener(CheckAnswer);
         gate.Btn_Close.OnClick.AddListener(Hide);
+        KeyAnswers.Set(screen, gate.Btn_Submit, gate.Btn_Close);
     }
 
     /// <summary>A new question from two digits drawn from 1 to 9.</summary>

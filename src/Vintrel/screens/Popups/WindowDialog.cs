@@ -59,7 +59,13 @@ public sealed class WindowDialog : KZ_Singleton<WindowDialog>, IDialogService
         Bind(w.Btn_Rate!, request.Neutral);
         Bind(w.Btn_Cancel, request.Negative);
         ModalParts.ArrangeRow([w.ButtonOK, w.ButtonRate, w.ButtonCancel]);
-        _panel!.Open();
+
+        // Enter takes the first answer offered, Escape the last: "Yes" and "No", "Rate now" and "Later".
+        var positive = request.Positive is null ? null : w.btn_OK;
+        var neutral = request.Neutral is null ? null : w.Btn_Rate;
+        var negative = request.Negative is null ? null : w.Btn_Cancel;
+        KeyAnswers.Set(_panel!.GameObject, positive ?? neutral ?? negative, negative ?? neutral ?? positive);
+        _panel.Open();
     }
 
     private void Bind(Button button, DialogButton? choice)

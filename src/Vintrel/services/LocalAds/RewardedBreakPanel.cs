@@ -45,6 +45,9 @@ public static class RewardedBreakPanel
             CloseButton = close,
         });
         Countdown(kit, root, breakPanel);
+
+        // The break has nothing to confirm; Escape closes it early, as its X does.
+        KeyAnswers.Set(root, null, close);
         return breakPanel;
     }
 
