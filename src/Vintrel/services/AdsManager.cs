@@ -28,7 +28,7 @@ public sealed class AdsManager : KZ_Singleton<AdsManager>
 
     /// <summary>The first instance of the current scene; later ones destroy themselves.</summary>
     public static AdsManager? Ins =>
-        ServiceSlots.Peek(Scene.Current)?.AdsManagerIns is { } ins && ins is Component { IsDestroyed: false } ? ins : null;
+        ServiceSlots.Peek(Scene.Current)?.AdsManagerIns is { } ins && !((Component)ins).IsDestroyed ? ins : null;
 
     /// <summary>Where <see cref="InitAdmob"/> gets its client; the desktop's local stand-in unless replaced.</summary>
     public static Func<AdPlatform, IAdsClient> ClientSource
@@ -40,13 +40,25 @@ public sealed class AdsManager : KZ_Singleton<AdsManager>
     public static event LoadedRewardedVideo? OnLoadedRewardedVideo
     {
         add => ServiceSlots.Current.OnLoadedRewardedVideo += value;
-        remove => ServiceSlots.Current.OnLoadedRewardedVideo -= value;
+        remove
+        {
+            if (ServiceSlots.Peek(Scene.Current) is { } slots)
+            {
+                slots.OnLoadedRewardedVideo -= value;
+            }
+        }
     }
 
     public static event RewardedVideoRewarded? OnRewardedVideoRewarded
     {
         add => ServiceSlots.Current.OnRewardedVideoRewarded += value;
-        remove => ServiceSlots.Current.OnRewardedVideoRewarded -= value;
+        remove
+        {
+            if (ServiceSlots.Peek(Scene.Current) is { } slots)
+            {
+                slots.OnRewardedVideoRewarded -= value;
+            }
+        }
     }
 
     public bool isRewardedVideoReady => client?.IsRewardedAdReady() ?? false;

@@ -10,12 +10,7 @@ public static class Analytics
     /// <summary>Where the current scene's events go; a recorder until the host installs its own.</summary>
     public static IAnalyticsSink Sink
     {
-        get
-        {
-            var slots = ServiceSlots.Current;
-            return slots.AnalyticsSink ??= new RecordingAnalytics();
-        }
-
+        get => ServiceSlots.Current.AnalyticsSink ??= new RecordingAnalytics();
         set => ServiceSlots.Current.AnalyticsSink = value;
     }
 
