@@ -162,6 +162,7 @@ public sealed partial class Scene
     /// <summary>Tells every live component that the application went to the background or came back.</summary>
     public void NotifyApplicationPause(bool paused)
     {
+        Current = this;
         var count = _components.Count;
         for (var i = 0; i < count; i++)
         {
@@ -182,6 +183,7 @@ public sealed partial class Scene
         }
 
         IsQuitting = true;
+        Current = this;
         var count = _components.Count;
         for (var i = 0; i < count; i++)
         {

@@ -32,12 +32,16 @@ public sealed partial class Scene
         Input = new InputState();
         Camera = new Camera();
         Events = new EventSystem(this);
-        _current ??= this;
+
+        // A scene built is the one being worked on: nothing made for it may land in a scene built before it.
+        _current = this;
     }
 
     /// <summary>
-    /// The scene the calling thread's game runs, for the few static fronts that must find objects by type. The last
-    /// scene made current on a thread wins; tests make their own scene current.
+    /// The scene the calling thread's game runs, for the static fronts that have no object to reach it through: the
+    /// scene built last on the thread, or the one it stepped or notified last, whichever came later. Each scene's
+    /// <see cref="SceneLocal{T}"/> values hang off it, so a thread that builds scene after scene never sees one
+    /// scene's state in the next.
     /// </summary>
     public static Scene? Current
     {

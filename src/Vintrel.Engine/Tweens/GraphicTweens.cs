@@ -17,9 +17,9 @@ internal sealed class ColorTween : Tween
         _to = to;
     }
 
-    private protected override void Capture() => _from = _graphic.Color;
+    protected override void Capture() => _from = _graphic.Color;
 
-    private protected override void Apply(float eased, bool final) => _graphic.Color = TweenMath.Lerp(_from, _to, eased);
+    protected override void Apply(float eased, bool final) => _graphic.Color = TweenMath.Lerp(_from, _to, eased);
 }
 
 /// <summary>
@@ -44,7 +44,7 @@ internal sealed class FloatPropertyTween<T> : Tween
         _to = to;
     }
 
-    private protected override void Capture() => _from = _get(_target);
+    protected override void Capture() => _from = _get(_target);
 
-    private protected override void Apply(float eased, bool final) => _set(_target, TweenMath.Lerp(_from, _to, eased));
+    protected override void Apply(float eased, bool final) => _set(_target, TweenMath.Lerp(_from, _to, eased));
 }

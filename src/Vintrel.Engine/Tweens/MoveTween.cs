@@ -31,9 +31,9 @@ internal sealed class MoveTween : Tween
         _local = local;
     }
 
-    private protected override void Capture() => _from = _local ? _transform.LocalPosition : _transform.Position;
+    protected override void Capture() => _from = _local ? _transform.LocalPosition : _transform.Position;
 
-    private protected override void Apply(float eased, bool final)
+    protected override void Apply(float eased, bool final)
     {
         var value = TweenMath.Lerp(_from, _to, eased);
         if (_local)

@@ -26,9 +26,9 @@ internal sealed class PunchScaleTween : Tween
         SetEase(Ease.Linear);
     }
 
-    private protected override void Capture() => _from = _transform.LocalScale;
+    protected override void Capture() => _from = _transform.LocalScale;
 
-    private protected override void Apply(float eased, bool final)
+    protected override void Apply(float eased, bool final)
     {
         if (final || eased <= 0f || eased >= 1f)
         {

@@ -16,8 +16,8 @@ internal sealed class ScaleTween : Tween
         _to = to;
     }
 
-    private protected override void Capture() => _from = _transform.LocalScale;
+    protected override void Capture() => _from = _transform.LocalScale;
 
-    private protected override void Apply(float eased, bool final) =>
+    protected override void Apply(float eased, bool final) =>
         _transform.LocalScale = TweenMath.Lerp(_from, _to, eased);
 }

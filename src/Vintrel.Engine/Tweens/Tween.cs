@@ -8,6 +8,12 @@ namespace Vintrel.Engine.Tweens;
 /// whose object is destroyed (or about to be) ends quietly: no more writes and no completion. Handles are never
 /// reused, so a finished or killed handle keeps reporting inactive.
 /// </summary>
+/// <remarks>
+/// A new kind of tween derives from this: it reads its start value in <see cref="Capture"/>, writes the value at a
+/// progress in <see cref="Apply"/>, and is started with <see cref="TweenManager.Add{T}"/>. Both run every frame
+/// the tween plays, so neither may allocate (no closures, boxing or strings): a steady set of tweens allocates
+/// nothing.
+/// </remarks>
 public abstract class Tween
 {
     // Like the routine scheduler: sixty steps of 1/60 s must make one second.
@@ -22,8 +28,14 @@ public abstract class Tween
     private LoopType _loopType;
     private bool _started;
 
-    private protected Tween(TweenManager manager, float duration, object? target, GameObject? owner, Component? ownerComponent)
+    /// <param name="manager">The tweens of the scene it runs in.</param>
+    /// <param name="duration">Seconds of one cycle; zero or less lands on the end value in its first step.</param>
+    /// <param name="target">What it drives, for <see cref="TweenManager.KillAll"/>; none for a plain value.</param>
+    /// <param name="owner">The object whose destruction (or that of an ancestor) ends it quietly.</param>
+    /// <param name="ownerComponent">A component whose destruction ends it quietly as well.</param>
+    protected Tween(TweenManager manager, float duration, object? target, GameObject? owner, Component? ownerComponent)
     {
+        ArgumentNullException.ThrowIfNull(manager);
         _manager = manager;
         Duration = duration > 0f ? duration : 0f;
         Target = target;
@@ -63,6 +75,11 @@ public abstract class Tween
     internal Component? OwnerComponent { get; }
 
     internal long CreatedFrame { get; }
+
+    internal TweenManager Manager => _manager;
+
+    /// <summary>Handed to its manager, which steps it from the next frame.</summary>
+    internal bool IsAdded { get; set; }
 
     public Tween SetEase(Ease ease)
     {
@@ -171,11 +188,14 @@ public abstract class Tween
         }
     }
 
-    /// <summary>Captures the start value from the target as it is now.</summary>
-    private protected abstract void Capture();
+    /// <summary>Captures the start value from the target as it is now, once, when the delay is over.</summary>
+    protected abstract void Capture();
 
-    /// <summary>Writes the value at an eased progress (0 start, 1 end, beyond for overshooting eases).</summary>
-    private protected abstract void Apply(float eased, bool final);
+    /// <summary>
+    /// Writes the value at an eased progress (0 start, 1 end, beyond for overshooting eases); <paramref name="final"/>
+    /// on the last write, which lands exactly on the end (or, for an even yoyo, the start).
+    /// </summary>
+    protected abstract void Apply(float eased, bool final);
 
     internal void Advance(float scaledDelta, float unscaledDelta)
     {

@@ -101,9 +101,25 @@ public sealed class TweenManager
         return killed;
     }
 
-    internal T Add<T>(T tween)
+    /// <summary>
+    /// Starts a tween made for this manager; it first advances in the next frame. The engine's own kinds are started
+    /// by the methods that make them; this is for kinds derived elsewhere.
+    /// </summary>
+    public T Add<T>(T tween)
         where T : Tween
     {
+        ArgumentNullException.ThrowIfNull(tween);
+        if (!ReferenceEquals(tween.Manager, this))
+        {
+            throw new ArgumentException("The tween was made for another scene's tweens.", nameof(tween));
+        }
+
+        if (tween.IsAdded)
+        {
+            throw new InvalidOperationException("The tween has been started already.");
+        }
+
+        tween.IsAdded = true;
         _tweens.Add(tween);
         return tween;
     }

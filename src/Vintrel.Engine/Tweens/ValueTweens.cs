@@ -17,11 +17,11 @@ internal sealed class IntValueTween : Tween
         _onValue = onValue;
     }
 
-    private protected override void Capture()
+    protected override void Capture()
     {
     }
 
-    private protected override void Apply(float eased, bool final)
+    protected override void Apply(float eased, bool final)
     {
         // Doubles hold every int exactly, so the end is exact and large counts do not step unevenly.
         var exact = _from + ((double)(_to - (long)_from) * eased);
@@ -53,9 +53,9 @@ internal sealed class FloatValueTween : Tween
         _onValue = onValue;
     }
 
-    private protected override void Capture()
+    protected override void Capture()
     {
     }
 
-    private protected override void Apply(float eased, bool final) => _onValue(TweenMath.Lerp(_from, _to, eased));
+    protected override void Apply(float eased, bool final) => _onValue(TweenMath.Lerp(_from, _to, eased));
 }

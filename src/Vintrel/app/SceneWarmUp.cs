@@ -6,8 +6,9 @@ namespace Vintrel.App;
 /// <summary>
 /// Builds the whole scene once, headless, on a spare core while the window opens, and throws it away. Building the
 /// fourteen screens is mostly the runtime compiling their code for the first time (over 100 ms); done here first, the
-/// real build on the main thread runs code that is already compiled. Every controller and front is per thread, so
-/// this scene shares nothing with the real one; it runs on a thread of its own, whose end lets go of the scene.
+/// real build on the main thread runs code that is already compiled. Every controller and front keeps its state in
+/// its scene, so this scene shares nothing with the real one; it runs on a thread of its own, whose end lets go of
+/// the scene.
 /// </summary>
 internal static class SceneWarmUp
 {

@@ -8,20 +8,13 @@ namespace Vintrel.Foundation;
 /// for the rest of the run, so late callers during shutdown get none instead of resurrecting a half-torn object.
 /// </summary>
 /// <remarks>
-/// The state is kept per thread and per scene: the game runs one scene on its main thread, and every test builds
-/// a fresh scene, which starts a fresh run.
+/// The state belongs to the scene: the game runs one scene, and every test builds a fresh scene, which starts a fresh
+/// run.
 /// </remarks>
 public abstract class KZ_Singleton<T> : Component
     where T : Component, new()
 {
-    [ThreadStatic]
-    private static T? _instance;
-
-    [ThreadStatic]
-    private static bool applicationIsQuitting;
-
-    [ThreadStatic]
-    private static Scene? _run;
+    private static readonly SceneLocal<Run> Runs = new(static () => new Run());
 
     /// <summary>The instance of T, found or created on first use; none once the run has ended for T.</summary>
     public static T? Instance
@@ -29,24 +22,29 @@ public abstract class KZ_Singleton<T> : Component
         get
         {
             var scene = Scene.Current;
-            SyncRun(scene);
-            if (applicationIsQuitting || scene is null)
+            if (scene is null)
             {
                 return null;
             }
 
-            if (_instance is null || _instance.IsDestroyed)
+            var run = Runs.Of(scene);
+            if (run.applicationIsQuitting)
             {
-                _instance = scene.FindComponent<T>();
+                return null;
             }
 
-            if (_instance is null)
+            if (run._instance is null || run._instance.IsDestroyed)
+            {
+                run._instance = scene.FindComponent<T>();
+            }
+
+            if (run._instance is null)
             {
                 var holder = scene.CreateObject(typeof(T).Name);
-                _instance = holder.AddComponent<T>();
+                run._instance = holder.AddComponent<T>();
             }
 
-            return _instance;
+            return run._instance;
         }
     }
 
@@ -57,26 +55,7 @@ public abstract class KZ_Singleton<T> : Component
     public static bool HasInstance => !IsDestroyed;
 
     /// <summary>True when no live instance is held.</summary>
-    public static new bool IsDestroyed
-    {
-        get
-        {
-            SyncRun(Scene.Current);
-            return _instance is null || _instance.IsDestroyed;
-        }
-    }
-
-    private static void SyncRun(Scene? scene)
-    {
-        if (ReferenceEquals(scene, _run))
-        {
-            return;
-        }
-
-        _run = scene;
-        _instance = null;
-        applicationIsQuitting = false;
-    }
+    public static new bool IsDestroyed => Runs.Peek(Scene.Current)?._instance is not { IsDestroyed: false };
 
     protected override void OnDestroy() => EndRun();
 
@@ -84,8 +63,17 @@ public abstract class KZ_Singleton<T> : Component
 
     private void EndRun()
     {
-        SyncRun(Scene);
-        _instance = null;
-        applicationIsQuitting = true;
+        var run = Runs.Of(Scene);
+        run._instance = null;
+        run.applicationIsQuitting = true;
+    }
+
+    /// <summary>T's singleton state in one scene.</summary>
+    private sealed class Run
+    {
+        public T? _instance;
+
+        /// <summary>An instance has been destroyed or the application is quitting; never cleared.</summary>
+        public bool applicationIsQuitting;
     }
 }

@@ -4,24 +4,23 @@ namespace Vintrel.Foundation;
 
 /// <summary>
 /// Base of the scene's controllers: each registers itself as <see cref="Instance"/> when it is created and gives the
-/// slot up when destroyed. The slot is per thread, so every test's fresh scene gets its own controllers.
+/// slot up when destroyed. The slot belongs to the scene, so every test's fresh scene gets its own controllers.
 /// </summary>
 public abstract class SceneController<T> : Component
     where T : SceneController<T>
 {
-    [ThreadStatic]
-    private static T? _instance;
+    private static readonly SceneLocal<T> Slot = new();
 
-    /// <summary>The live controller of the scene, or none.</summary>
-    public static T? Instance => _instance is { IsDestroyed: false } ? _instance : null;
+    /// <summary>The live controller of the current scene, or none.</summary>
+    public static T? Instance => Slot.Peek(Scene.Current) is { IsDestroyed: false } live ? live : null;
 
-    protected override void OnCreate() => _instance = (T)this;
+    protected override void OnCreate() => Slot.Set(Scene, (T)this);
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(_instance, this))
+        if (ReferenceEquals(Slot.Peek(Scene), this))
         {
-            _instance = null;
+            Slot.Set(Scene, null);
         }
     }
 }

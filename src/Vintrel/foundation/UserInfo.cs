@@ -13,8 +13,8 @@ namespace Vintrel.Foundation;
 /// The displays that follow coins and hints are not known here: the screen controller, the sound controller and the
 /// game controller subscribe to <see cref="CoinsChanged"/> and <see cref="PowerChanged"/> when they are created, in
 /// that order (the scene creates them so), which gives the order of effects after a set: coin displays, then the
-/// purchase sound; hint counter text, then the hint button. Subscribers are kept per scene: a new scene on the
-/// thread starts with none, so a test's dead controllers never hear a later test's coins.
+/// purchase sound; hint counter text, then the hint button. Subscribers belong to the scene: a new scene starts with
+/// none, so a test's dead controllers never hear a later test's coins.
 /// </remarks>
 public static class UserInfo
 {
@@ -33,42 +33,31 @@ public static class UserInfo
     private const string CurrentMainBonusKey = "CurrentMainBonus";
     private const string BonusLevelKeyPrefix = "BonusLevel";
 
-    [ThreadStatic]
-    private static Action<int>? _coinsChanged;
-
-    [ThreadStatic]
-    private static Action<int>? _powerChanged;
-
-    [ThreadStatic]
-    private static Scene? _listenersScene;
+    private static readonly SceneLocal<Listeners> SceneListeners = new(static () => new Listeners());
 
     /// <summary>Raised with the new balance after every set of <see cref="TotalCoins"/>, spending included.</summary>
     public static event Action<int>? CoinsChanged
     {
-        add
-        {
-            SyncListeners();
-            _coinsChanged += value;
-        }
+        add => SceneListeners.Current.CoinsChanged += value;
         remove
         {
-            SyncListeners();
-            _coinsChanged -= value;
+            if (SceneListeners.Peek(Scene.Current) is { } listeners)
+            {
+                listeners.CoinsChanged -= value;
+            }
         }
     }
 
     /// <summary>Raised with the new count after every set of <see cref="TotalPower"/>.</summary>
     public static event Action<int>? PowerChanged
     {
-        add
-        {
-            SyncListeners();
-            _powerChanged += value;
-        }
+        add => SceneListeners.Current.PowerChanged += value;
         remove
         {
-            SyncListeners();
-            _powerChanged -= value;
+            if (SceneListeners.Peek(Scene.Current) is { } listeners)
+            {
+                listeners.PowerChanged -= value;
+            }
         }
     }
 
@@ -79,8 +68,7 @@ public static class UserInfo
         set
         {
             ScenePreferences.SetInt(TotalCoinsKey, value);
-            SyncListeners();
-            _coinsChanged?.Invoke(value);
+            SceneListeners.Peek(Scene.Current)?.CoinsChanged?.Invoke(value);
         }
     }
 
@@ -91,8 +79,7 @@ public static class UserInfo
         set
         {
             ScenePreferences.SetInt(TotalPowerKey, value);
-            SyncListeners();
-            _powerChanged?.Invoke(value);
+            SceneListeners.Peek(Scene.Current)?.PowerChanged?.Invoke(value);
         }
     }
 
@@ -134,16 +121,10 @@ public static class UserInfo
     public static string BonusLevelKey(int globalLevelNo) =>
         BonusLevelKeyPrefix + globalLevelNo.ToString(CultureInfo.InvariantCulture);
 
-    private static void SyncListeners()
+    /// <summary>The displays following coins and hints in one scene.</summary>
+    private sealed class Listeners
     {
-        var scene = Scene.Current;
-        if (ReferenceEquals(scene, _listenersScene))
-        {
-            return;
-        }
-
-        _listenersScene = scene;
-        _coinsChanged = null;
-        _powerChanged = null;
+        public Action<int>? CoinsChanged;
+        public Action<int>? PowerChanged;
     }
 }

@@ -14,27 +14,39 @@ public sealed class DragEvent : Component, IPointerDownHandler, IPointerUpHandle
     /// <summary>Presses shorter than this many seconds of game time are taps.</summary>
     public const float TapTime = 0.09f;
 
-    [ThreadStatic]
-    public static bool isdragging;
+    public static bool isdragging
+    {
+        get => DragState.Current.isdragging;
+        set => DragState.Current.isdragging = value;
+    }
 
     /// <summary>On press the game clock at the press; after release how long the press lasted.</summary>
-    [ThreadStatic]
-    public static float ClickTime;
+    public static float ClickTime
+    {
+        get => DragState.Current.ClickTime;
+        set => DragState.Current.ClickTime = value;
+    }
 
     /// <summary>1 or 2 while a drag of that picture is under way; the zoom keeps the two pictures together with it.</summary>
-    [ThreadStatic]
-    public static int CurrentDragging;
+    public static int CurrentDragging
+    {
+        get => DragState.Current.CurrentDragging;
+        set => DragState.Current.CurrentDragging = value;
+    }
 
-    [ThreadStatic]
-    private static double _pressedAt;
+    private static double PressedAt
+    {
+        get => DragState.Current.PressedAt;
+        set => DragState.Current.PressedAt = value;
+    }
 
     public void OnPointerDown(PointerEventData e)
     {
-        _pressedAt = Clock.Time;
-        ClickTime = (float)_pressedAt;
+        PressedAt = Clock.Time;
+        ClickTime = (float)PressedAt;
     }
 
-    public void OnPointerUp(PointerEventData e) => ClickTime = (float)(Clock.Time - _pressedAt);
+    public void OnPointerUp(PointerEventData e) => ClickTime = (float)(Clock.Time - PressedAt);
 
     public void OnPointerClick(PointerEventData e)
     {

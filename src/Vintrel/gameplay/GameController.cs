@@ -22,37 +22,58 @@ public sealed partial class GameController : SceneController<GameController>
     public const float EffectDepth = 85f;
 
     /// <summary>The level in play: a copy owned by the game, set by the level grid and advanced by the next level.</summary>
-    [ThreadStatic]
-    public static LevelManager.LevelInfo? Currentlevelinfo;
+    public static LevelManager.LevelInfo? Currentlevelinfo
+    {
+        get => LevelState.Current.Currentlevelinfo;
+        set => LevelState.Current.Currentlevelinfo = value;
+    }
 
     /// <summary>Differences found so far in this level, by anyone.</summary>
-    [ThreadStatic]
-    public static int TotalCompletedDifference;
+    public static int TotalCompletedDifference
+    {
+        get => LevelState.Current.TotalCompletedDifference;
+        set => LevelState.Current.TotalCompletedDifference = value;
+    }
 
     /// <summary>Timer mode: id of the difference on show.</summary>
-    [ThreadStatic]
-    public static int TMCurrDiff;
+    public static int TMCurrDiff
+    {
+        get => LevelState.Current.TMCurrDiff;
+        set => LevelState.Current.TMCurrDiff = value;
+    }
 
     /// <summary>Seconds left on the countdown.</summary>
-    [ThreadStatic]
-    public static int MainTimer;
+    public static int MainTimer
+    {
+        get => LevelState.Current.MainTimer;
+        set => LevelState.Current.MainTimer = value;
+    }
 
     /// <summary>True for exactly the one find the computer hands over.</summary>
-    [ThreadStatic]
-    public static bool IsClickedByComputer;
+    public static bool IsClickedByComputer
+    {
+        get => LevelState.Current.IsClickedByComputer;
+        set => LevelState.Current.IsClickedByComputer = value;
+    }
 
-    [ThreadStatic]
-    public static bool isReplyWithAdditionalTime;
+    public static bool isReplyWithAdditionalTime
+    {
+        get => LevelState.Current.isReplyWithAdditionalTime;
+        set => LevelState.Current.isReplyWithAdditionalTime = value;
+    }
 
-    [ThreadStatic]
-    public static bool isPlayWithExtraTime;
+    public static bool isPlayWithExtraTime
+    {
+        get => LevelState.Current.isPlayWithExtraTime;
+        set => LevelState.Current.isPlayWithExtraTime = value;
+    }
 
     /// <summary>Dark mode: the shades' current sweep goes from left to right.</summary>
-    [ThreadStatic]
-    public static bool islefttoright;
-
-    [ThreadStatic]
-    private static int _totallife;
+    public static bool islefttoright
+    {
+        get => LevelState.Current.islefttoright;
+        set => LevelState.Current.islefttoright = value;
+    }
 
     public GameObject? part1;
     public GameObject? part2;
@@ -126,10 +147,10 @@ public sealed partial class GameController : SceneController<GameController>
     /// <summary>Lives left; setting it turns the hearts on and off to match.</summary>
     public static int TotalLife
     {
-        get => _totallife;
+        get => LevelState.Current.TotalLife;
         set
         {
-            _totallife = value;
+            LevelState.Current.TotalLife = value;
             var hearts = Instance?.anim_HeartLife;
             if (hearts is null)
             {
@@ -146,17 +167,6 @@ public sealed partial class GameController : SceneController<GameController>
     protected override void OnCreate()
     {
         base.OnCreate();
-
-        // Statics outlive a scene on the same thread; a new scene starts with a clean level state.
-        Currentlevelinfo = null;
-        TotalCompletedDifference = 0;
-        _totallife = 0;
-        TMCurrDiff = 0;
-        MainTimer = 0;
-        IsClickedByComputer = false;
-        isReplyWithAdditionalTime = false;
-        isPlayWithExtraTime = false;
-        islefttoright = true;
         _onPowerChanged ??= _ => SynkHintButtonStatus();
         UserInfo.PowerChanged += _onPowerChanged;
     }

@@ -2,14 +2,11 @@ namespace Vintrel.Levels;
 
 public sealed partial class AssetBundleLoader
 {
-    [ThreadStatic]
-    private static int _downloadedPackInLocal;
-
     /// <summary>Entries of the cache index whose file exists, as last counted.</summary>
     public static int DownloadedPackInLocal
     {
-        get => _downloadedPackInLocal;
-        internal set => _downloadedPackInLocal = value;
+        get => CatalogueState.Current.DownloadedPackInLocal;
+        internal set => CatalogueState.Current.DownloadedPackInLocal = value;
     }
 
     /// <summary>

@@ -36,14 +36,6 @@ public sealed partial class AssetBundleLoader : SceneController<AssetBundleLoade
     public bool IsLevelPlayable(int levelNo) =>
         levelNo >= 0 && levelNo < Loadedlevels.Count && LevelManager.HasDifferences(Loadedlevels[levelNo]);
 
-    protected override void OnCreate()
-    {
-        base.OnCreate();
-
-        // A new scene is a new run: nothing has been counted in the cache yet.
-        DownloadedPackInLocal = 0;
-    }
-
     protected override void OnDestroy()
     {
         DropPreparedPack();

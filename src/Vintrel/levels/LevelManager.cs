@@ -36,22 +36,17 @@ public sealed partial class LevelManager : SceneController<LevelManager>
     public int lastSelectedpackid;
 
     /// <summary>0-based index of the pack open in the grid.</summary>
-    [ThreadStatic]
-    public static int SelectedPackid;
+    public static int SelectedPackid
+    {
+        get => CatalogueState.Current.SelectedPackid;
+        set => CatalogueState.Current.SelectedPackid = value;
+    }
 
     /// <summary>Centres the list on a tile.</summary>
     public ScrollEnsureVisible? packListScroll;
 
     /// <summary>Where the tiles' names are translated; none shows the terms.</summary>
     public ILocalization? Localization { get; set; }
-
-    protected override void OnCreate()
-    {
-        base.OnCreate();
-
-        // A new scene is a new run: no pack has been opened yet.
-        SelectedPackid = 0;
-    }
 
     private string Translate(string term) => Localization?.Translate(term) ?? term;
 }

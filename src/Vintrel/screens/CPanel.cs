@@ -11,8 +11,12 @@ namespace Vintrel.Screens;
 /// </summary>
 public sealed class CPanel : KZ_Singleton<CPanel>
 {
-    [ThreadStatic]
-    public static EventSystem? currenteventsystem;
+    /// <summary>The pointer router of the scene the panels were made in.</summary>
+    public static EventSystem? currenteventsystem
+    {
+        get => ScreenFlags.Current.currenteventsystem;
+        set => ScreenFlags.Current.currenteventsystem = value;
+    }
 
     private bool _isPlaying;
 

@@ -19,9 +19,6 @@ public sealed class ScrollEnsureVisible : Component
     /// <summary>The list; by default the scroll view on this object.</summary>
     public ScrollView? scrollRect;
 
-    private Vector2 _from;
-    private Vector2 _to;
-    private Action<float>? _step;
     private Tween? _tween;
 
     public void CenterOnItem(RectTransform target)
@@ -40,31 +37,21 @@ public sealed class ScrollEnsureVisible : Component
         }
 
         scroll.StopMovement();
-        _from = content.AnchoredPosition;
-        _to = scroll.CenterOn(target, _LockX, _LockY);
+        var from = content.AnchoredPosition;
+        var to = scroll.CenterOn(target, _LockX, _LockY);
         if (_Snap || _AnimTime <= 0f)
         {
-            content.AnchoredPosition = _to;
+            content.AnchoredPosition = to;
             return;
         }
 
-        _step ??= Step;
-        _tween = this.TweenValue(0f, 1f, _AnimTime, _step);
+        _tween = Scene.Tweens.Add(new ScrollGlideTween(this, content, from, to, _AnimTime));
     }
 
     protected override void OnCloned(CloneContext context)
     {
         ArgumentNullException.ThrowIfNull(context);
         scrollRect = context.Map(scrollRect);
-        _step = null;
         _tween = null;
-    }
-
-    private void Step(float t)
-    {
-        if (scrollRect?.Content is { } content)
-        {
-            content.AnchoredPosition = Vector2.Lerp(_from, _to, t);
-        }
     }
 }

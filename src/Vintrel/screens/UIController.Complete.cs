@@ -32,8 +32,11 @@ public sealed partial class UIController
     public const int ReviewEvery = 5;
 
     /// <summary>Set by play when completing the level raised the last unlocked level; cleared here once used.</summary>
-    [ThreadStatic]
-    public static bool isUnlockNewLevel;
+    public static bool isUnlockNewLevel
+    {
+        get => ScreenFlags.Current.isUnlockNewLevel;
+        set => ScreenFlags.Current.isUnlockNewLevel = value;
+    }
 
     public Text? txt_Currentlevel;
     public Text? txt_BonusTime;

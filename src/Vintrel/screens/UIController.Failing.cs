@@ -21,8 +21,11 @@ public sealed partial class UIController
     public const int ContinueSeconds = 30;
 
     /// <summary>Why the level in play failed; read when the player continues.</summary>
-    [ThreadStatic]
-    public static LEVELFAILEDREASON currentlevelfaildcause;
+    public static LEVELFAILEDREASON currentlevelfaildcause
+    {
+        get => ScreenFlags.Current.currentlevelfaildcause;
+        set => ScreenFlags.Current.currentlevelfaildcause = value;
+    }
 
     public Image? Img_FailedReason;
 

@@ -16,8 +16,11 @@ public sealed partial class UIController
     public const int SkipPrice = 350;
 
     /// <summary>The skip screen was opened from the level screen (true) or from the failing screen (false).</summary>
-    [ThreadStatic]
-    public static bool isSkipFromLevelScreen;
+    public static bool isSkipFromLevelScreen
+    {
+        get => ScreenFlags.Current.isSkipFromLevelScreen;
+        set => ScreenFlags.Current.isSkipFromLevelScreen = value;
+    }
 
     public void ShowSkipLevelScreen(bool _isskipedFromLevelScreen)
     {

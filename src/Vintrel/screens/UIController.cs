@@ -16,8 +16,12 @@ public sealed partial class UIController : SceneController<UIController>
     /// <summary>The most screens the history keeps; the oldest is dropped beyond it.</summary>
     public const int HistoryLength = 5;
 
-    [ThreadStatic]
-    public static GAMESCREEN CurrentGameScreen;
+    /// <summary>The screen on top.</summary>
+    public static GAMESCREEN CurrentGameScreen
+    {
+        get => ScreenFlags.Current.CurrentGameScreen;
+        set => ScreenFlags.Current.CurrentGameScreen = value;
+    }
 
     /// <summary>The panel of each screen, indexed by its value; every panel carries a <see cref="CPanel"/>.</summary>
     public readonly List<CPanel> screensparent = [];

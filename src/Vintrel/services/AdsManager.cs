@@ -16,46 +16,49 @@ public sealed class AdsManager : KZ_Singleton<AdsManager>
 
     public delegate void RewardedVideoRewarded();
 
-    /// <summary>The ads client, obtained by <see cref="InitAdmob"/>.</summary>
-    [ThreadStatic]
-    public static IAdsClient? client;
-
-    [ThreadStatic]
-    private static AdsManager? _ins;
-
-    [ThreadStatic]
-    private static LoadedRewardedVideo? _onLoaded;
-
-    [ThreadStatic]
-    private static RewardedVideoRewarded? _onRewarded;
-
-    [ThreadStatic]
-    private static Func<AdPlatform, IAdsClient>? _clientSource;
-
     /// <summary>The master volume saved when an ad starts, restored when it ends.</summary>
     public float lastvolume;
 
+    /// <summary>The ads client of the current scene, obtained by <see cref="InitAdmob"/>.</summary>
+    public static IAdsClient? client
+    {
+        get => ServiceSlots.Current.client;
+        set => ServiceSlots.Current.client = value;
+    }
+
     /// <summary>The first instance of the current scene; later ones destroy themselves.</summary>
     public static AdsManager? Ins =>
-        _ins is Component { IsDestroyed: false } && ReferenceEquals(_ins.Scene, Scene.Current) ? _ins : null;
+        ServiceSlots.Peek(Scene.Current)?.AdsManagerIns is { } ins && !((Component)ins).IsDestroyed ? ins : null;
 
     /// <summary>Where <see cref="InitAdmob"/> gets its client; the desktop's local stand-in unless replaced.</summary>
     public static Func<AdPlatform, IAdsClient> ClientSource
     {
-        get => _clientSource ?? (static _ => new LocalAdsClient());
-        set => _clientSource = value;
+        get => ServiceSlots.Current.ClientSource ?? (static _ => new LocalAdsClient());
+        set => ServiceSlots.Current.ClientSource = value;
     }
 
     public static event LoadedRewardedVideo? OnLoadedRewardedVideo
     {
-        add => _onLoaded += value;
-        remove => _onLoaded -= value;
+        add => ServiceSlots.Current.OnLoadedRewardedVideo += value;
+        remove
+        {
+            if (ServiceSlots.Peek(Scene.Current) is { } slots)
+            {
+                slots.OnLoadedRewardedVideo -= value;
+            }
+        }
     }
 
     public static event RewardedVideoRewarded? OnRewardedVideoRewarded
     {
-        add => _onRewarded += value;
-        remove => _onRewarded -= value;
+        add => ServiceSlots.Current.OnRewardedVideoRewarded += value;
+        remove
+        {
+            if (ServiceSlots.Peek(Scene.Current) is { } slots)
+            {
+                slots.OnRewardedVideoRewarded -= value;
+            }
+        }
     }
 
     public bool isRewardedVideoReady => client?.IsRewardedAdReady() ?? false;
@@ -95,7 +98,7 @@ public sealed class AdsManager : KZ_Singleton<AdsManager>
             if (success)
             {
                 Log.Info("RewardedAds loaded");
-                _onLoaded?.Invoke();
+                ServiceSlots.Current.OnLoadedRewardedVideo?.Invoke();
             }
             else
             {
@@ -144,15 +147,16 @@ public sealed class AdsManager : KZ_Singleton<AdsManager>
             return;
         }
 
-        _ins = this;
+        ServiceSlots.Of(Scene).AdsManagerIns = this;
     }
 
     /// <summary>A duplicate that removed itself must not end the first instance's run.</summary>
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(_ins, this))
+        var slots = ServiceSlots.Of(Scene);
+        if (ReferenceEquals(slots.AdsManagerIns, this))
         {
-            _ins = null;
+            slots.AdsManagerIns = null;
             base.OnDestroy();
         }
     }
@@ -187,7 +191,7 @@ public sealed class AdsManager : KZ_Singleton<AdsManager>
                 }
                 else
                 {
-                    _onRewarded?.Invoke();
+                    ServiceSlots.Of(Scene).OnRewardedVideoRewarded?.Invoke();
                 }
 
                 Log.Info("RewardedAds Finished");

@@ -19,14 +19,13 @@ public sealed partial class ISAdManager
     {
         ArgumentNullException.ThrowIfNull(placement);
         var offer = placementname;
-        SyncSubscribers();
         if (string.IsNullOrEmpty(offer))
         {
             Log.Info($"Rewarded video rewarded ({placement.RewardAmount} {placement.RewardName}) with no offer on show; nothing granted.");
             return;
         }
 
-        _onRewarded?.Invoke(offer);
+        ServiceSlots.Of(Scene).OnRewarded?.Invoke(offer);
         Log.Info($"Rewarded video rewarded for {offer}: {placement.RewardAmount} {placement.RewardName}.");
     }
 

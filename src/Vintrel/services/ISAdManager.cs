@@ -13,35 +13,30 @@ public sealed partial class ISAdManager : SceneController<ISAdManager>, IAdMedia
 {
     public delegate void OnRewrdedAction(string customplacement);
 
-    [ThreadStatic]
-    private static OnRewrdedAction? _onRewarded;
-
-    [ThreadStatic]
-    private static Scene? _subscribersScene;
-
     /// <summary>Placement name of the rewarded video on show; empty when none.</summary>
-    [ThreadStatic]
-    public static string? placementname;
+    public static string? placementname
+    {
+        get => ServiceSlots.Current.placementname;
+        set => ServiceSlots.Current.placementname = value;
+    }
 
     private IRewardedVideoSdk? _sdk;
     private IAdMediationSdk? _listeningTo;
     private bool _started;
 
     /// <summary>
-    /// Raised once per earned reward with the placement of the video that earned it. Subscribers are kept per scene:
-    /// a new scene on the thread starts with none, so an earlier scene's dispatcher never hears a later reward.
+    /// Raised once per earned reward with the placement of the video that earned it. Subscribers belong to the
+    /// scene: a new scene starts with none, so an earlier scene's dispatcher never hears a later reward.
     /// </summary>
     public static event OnRewrdedAction? OnRewarded
     {
-        add
-        {
-            SyncSubscribers();
-            _onRewarded += value;
-        }
+        add => ServiceSlots.Current.OnRewarded += value;
         remove
         {
-            SyncSubscribers();
-            _onRewarded -= value;
+            if (ServiceSlots.Peek(Scene.Current) is { } slots)
+            {
+                slots.OnRewarded -= value;
+            }
         }
     }
 
@@ -83,12 +78,6 @@ public sealed partial class ISAdManager : SceneController<ISAdManager>, IAdMedia
         Log.Info($"No rewarded video available for {_placementname}.");
     }
 
-    protected override void OnCreate()
-    {
-        base.OnCreate();
-        placementname = null;
-    }
-
     protected override void OnEnable() => ListenToSdk();
 
     protected override void OnStart()
@@ -106,16 +95,6 @@ public sealed partial class ISAdManager : SceneController<ISAdManager>, IAdMedia
     {
         Log.Info($"Ad mediation: application paused = {paused}.");
         (_sdk as IAdMediationSdk)?.SetApplicationPaused(paused);
-    }
-
-    private static void SyncSubscribers()
-    {
-        var scene = Scene.Current;
-        if (!ReferenceEquals(scene, _subscribersScene))
-        {
-            _subscribersScene = scene;
-            _onRewarded = null;
-        }
     }
 
     // Subscribed once per SDK and never unsubscribed: the manager lives as long as the scene.

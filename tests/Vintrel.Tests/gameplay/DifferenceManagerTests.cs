@@ -8,7 +8,7 @@ using static Vintrel.Levels.LevelManager;
 
 namespace Vintrel.Tests.Gameplay;
 
-public sealed class DifferenceManagerTests : IDisposable
+public sealed class DifferenceManagerTests
 {
     private const int BonusLevelNo = 57;
 
@@ -17,7 +17,6 @@ public sealed class DifferenceManagerTests : IDisposable
 
     public DifferenceManagerTests()
     {
-        Scene.Current = _host.Scene;
         var canvas = _host.CreateCanvas();
         _panel = _host.Scene.CreateObject("Controllers").AddComponent<DifferenceManager>();
         ProgressPanel.Build(new UiKit(_host.Scene, null), canvas, _panel);
@@ -27,13 +26,6 @@ public sealed class DifferenceManagerTests : IDisposable
     private int Coins => _host.Scene.Services.Preferences.GetInt("TotalCoins", 100);
 
     private int Best => _host.Scene.Services.Preferences.GetInt("BonusLevel" + BonusLevelNo, -1);
-
-    public void Dispose()
-    {
-        GameController.Currentlevelinfo = null;
-        GameController.TotalCompletedDifference = 0;
-        Scene.Current = null;
-    }
 
     [Theory]
     [InlineData(LevelModes.NORMAL_MODE, true, false, false, false)]

@@ -86,7 +86,6 @@ public sealed class TapTests
         var info = play.Start(LevelModes.NORMAL_MODE);
         var game = PlayFixture.Game;
         UserInfo.LastUnlockedLevel = info.GlobalLevelNo;
-        Vintrel.Screens.UIController.isUnlockNewLevel = false;
 
         FindAll(play, info.TotalDifference);
 

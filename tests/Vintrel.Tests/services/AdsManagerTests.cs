@@ -6,7 +6,7 @@ using Vintrel.Services.LocalAds;
 
 namespace Vintrel.Tests.Services;
 
-public sealed class AdsManagerTests : IDisposable
+public sealed class AdsManagerTests
 {
     private const string Break = "Canvas/Overlays/RewardedBreak";
 
@@ -20,20 +20,12 @@ public sealed class AdsManagerTests : IDisposable
         Log.Sink = _log;
         GameApp.Build(_host.Scene, null);
         _host.RunFrames(2);
-        AdsManager.client = null;
         AdsManager.ClientSource = _ => _client;
         AdsManager.OnRewardedVideoRewarded += CountReward;
         _host.Audio.MasterVolume = 0.8f;
     }
 
     private static AdsManager Ads => AdsManager.Instance!;
-
-    public void Dispose()
-    {
-        AdsManager.OnRewardedVideoRewarded -= CountReward;
-        AdsManager.ClientSource = null!;
-        AdsManager.client = null;
-    }
 
     [Fact]
     public void Until_the_client_is_initialised_a_show_request_only_notes_that_nothing_can_load()

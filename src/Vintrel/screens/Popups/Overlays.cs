@@ -17,11 +17,7 @@ public static class Overlays
     /// <summary>Sort order of the stand-alone overlay canvas: above any screen canvas.</summary>
     public const int StandaloneSortOrder = 1000;
 
-    [ThreadStatic]
-    private static UiKit? _kit;
-
-    [ThreadStatic]
-    private static GameObject? _layer;
+    private static readonly SceneLocal<Layer> Layers = new();
 
     /// <summary>Makes the layer as the last child of <paramref name="canvas"/> and remembers the kit to build with.</summary>
     public static GameObject Install(UiKit kit, GameObject canvas)
@@ -30,8 +26,7 @@ public static class Overlays
         ArgumentNullException.ThrowIfNull(canvas);
         var layer = kit.Object(canvas, LayerName);
         layer.Transform.Stretch();
-        _kit = kit;
-        _layer = layer;
+        Layers.Set(canvas.Scene, new Layer(kit, layer));
         return layer;
     }
 
@@ -47,24 +42,27 @@ public static class Overlays
             return false;
         }
 
-        if (_kit is null || _layer is null || _layer.IsDestroyedOrPending || !ReferenceEquals(_layer.Scene, scene))
+        var installed = Layers.Peek(scene);
+        if (installed is null || installed.Root.IsDestroyedOrPending)
         {
             if (!TryMakeStandalone(scene))
             {
                 return false;
             }
+
+            installed = Layers.Of(scene);
         }
 
-        kit = _kit!;
-        layer = _layer!;
+        kit = installed.Kit;
+        layer = installed.Root;
         return true;
     }
 
     /// <summary>True while a popup, dialog, the busy overlay, the gate or the rewarded break is open in this scene.</summary>
     public static bool AnyOpen()
     {
-        var layer = _layer;
-        if (layer is null || layer.IsDestroyedOrPending || !ReferenceEquals(layer.Scene, Scene.Current))
+        var layer = Layers.Peek(Scene.Current)?.Root;
+        if (layer is null || layer.IsDestroyedOrPending)
         {
             return false;
         }
@@ -126,4 +124,7 @@ public static class Overlays
         Install(new UiKit(scene, null), canvas);
         return true;
     }
+
+    /// <summary>The layer a scene's overlays draw in and the kit they are built with.</summary>
+    private sealed record Layer(UiKit Kit, GameObject Root);
 }

@@ -2,19 +2,16 @@ namespace Vintrel.Services.Analytics;
 
 /// <summary>
 /// The analytics gateway the game logs its events through, in the three shapes it uses: no parameter, one string or
-/// integer parameter, or a list. Logging never fails the caller. The sink is per thread so each test's scene records
-/// its own events.
+/// integer parameter, or a list. Logging never fails the caller. The sink belongs to the scene, so each test's scene
+/// records its own events.
 /// </summary>
 public static class Analytics
 {
-    [ThreadStatic]
-    private static IAnalyticsSink? _sink;
-
-    /// <summary>Where events go; a recorder until the host installs its own.</summary>
+    /// <summary>Where the current scene's events go; a recorder until the host installs its own.</summary>
     public static IAnalyticsSink Sink
     {
-        get => _sink ??= new RecordingAnalytics();
-        set => _sink = value;
+        get => ServiceSlots.Current.AnalyticsSink ??= new RecordingAnalytics();
+        set => ServiceSlots.Current.AnalyticsSink = value;
     }
 
     public static void LogEvent(string name) => Log(new AnalyticsEvent(name, []));
