@@ -84,8 +84,8 @@ public static class Overlays
     /// </summary>
     public static bool AnswerTopmost(bool confirm)
     {
-        var layer = _layer;
-        if (layer is null || layer.IsDestroyedOrPending || !ReferenceEquals(layer.Scene, Scene.Current))
+        var layer = Layers.Peek(Scene.Current)?.Root;
+        if (layer is null || layer.IsDestroyedOrPending)
         {
             return false;
         }
