@@ -16,8 +16,11 @@ internal sealed partial class X11Windows : IDisposable
 
     private X11Windows(IntPtr display) => _display = display;
 
-    public static X11Windows Open()
+    public static unsafe X11Windows Open()
     {
+        // Xlib's default error handler ends the whole process, and windows come and go between listing them and
+        // reading their properties (the game's own start-up makes and drops some): a vanished window is just skipped.
+        XSetErrorHandler(&IgnoreError);
         var display = XOpenDisplay(IntPtr.Zero);
         Assert.True(display != IntPtr.Zero, "the X display could not be opened");
         return new X11Windows(display);
@@ -110,6 +113,12 @@ internal sealed partial class X11Windows : IDisposable
             XFree(data);
         }
     }
+
+    [UnmanagedCallersOnly]
+    private static int IgnoreError(IntPtr display, IntPtr errorEvent) => 0;
+
+    [LibraryImport(Library)]
+    private static unsafe partial IntPtr XSetErrorHandler(delegate* unmanaged<IntPtr, IntPtr, int> handler);
 
     [LibraryImport(Library)]
     private static partial IntPtr XOpenDisplay(IntPtr name);
