@@ -1,4 +1,5 @@
 using Microsoft.Extensions.Configuration;
+using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Logging;
 using Microsoft.Extensions.Logging.Abstractions;
 
@@ -36,9 +37,10 @@ public static class PackServerCommand
                     await using (var app = PackServerApp.Create(rest))
                     {
                         await app.RunAsync();
+                        // A server that had no address to hand out stopped itself at start.
+                        return app.Services.GetRequiredService<PublicAddress>().IsKnown ? Done : Failed;
                     }
 
-                    return Done;
                 case "generate":
                     return await GenerateAsync(rest, output, loggers ?? NullLoggerFactory.Instance);
                 case "publish-static" when rest.Length > 0 && !rest[0].StartsWith('-'):

@@ -3,6 +3,7 @@ using System.Text;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
+using Microsoft.AspNetCore.Routing;
 using Microsoft.Extensions.DependencyInjection;
 
 namespace Vintrel.PackServer.Tests;
@@ -36,6 +37,12 @@ internal sealed class RunningServer : IAsyncDisposable
         return new RunningServer(app, new Uri(addresses.Single()));
     }
 
+    /// <summary>Every route the server maps, with the methods it answers.</summary>
+    public IReadOnlyList<(string Pattern, IReadOnlyList<string> Methods)> Endpoints() =>
+        _app.Services.GetRequiredService<EndpointDataSource>().Endpoints.OfType<RouteEndpoint>()
+            .Select(e => (e.RoutePattern.RawText ?? "", e.Metadata.GetMetadata<IHttpMethodMetadata>()?.HttpMethods ?? []))
+            .ToList();
+
     /// <summary>
     /// Sends the path exactly as written: HTTP clients tidy dot segments and escapes before sending, which would hide
     /// what a hostile request really looks like.
@@ -49,6 +56,35 @@ internal sealed class RunningServer : IAsyncDisposable
         using var reader = new StreamReader(stream, Encoding.ASCII);
         var status = await reader.ReadLineAsync();
         return int.Parse(status!.Split(' ')[1], System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>
+    /// Sends the request bytes as written and reads until the server closes the connection, or gives up after a few
+    /// seconds (a connection kept open then shows as an unfinished read rather than a hang).
+    /// </summary>
+    public async Task<(string Text, bool Closed)> RawExchangeAsync(string request)
+    {
+        using var tcp = new TcpClient();
+        await tcp.ConnectAsync(Address.Host, Address.Port);
+        var stream = tcp.GetStream();
+        await stream.WriteAsync(Encoding.ASCII.GetBytes(request));
+        using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(5));
+        var received = new MemoryStream();
+        var buffer = new byte[16 * 1024];
+        try
+        {
+            int read;
+            while ((read = await stream.ReadAsync(buffer, timeout.Token)) > 0)
+            {
+                received.Write(buffer, 0, read);
+            }
+
+            return (Encoding.ASCII.GetString(received.ToArray()), true);
+        }
+        catch (OperationCanceledException)
+        {
+            return (Encoding.ASCII.GetString(received.ToArray()), false);
+        }
     }
 
     public async ValueTask DisposeAsync()
