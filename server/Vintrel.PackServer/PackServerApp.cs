@@ -4,8 +4,12 @@ using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Http;
 using Microsoft.Extensions.Configuration;
 using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.DependencyInjection.Extensions;
 using Microsoft.Extensions.Logging;
 using Microsoft.Net.Http.Headers;
+using Vintrel.PackServer.Services;
+using Vintrel.PackServer.Services.Api;
+using Vintrel.PackServer.Services.Data;
 
 namespace Vintrel.PackServer;
 
@@ -25,13 +29,17 @@ public static class PackServerApp
 
     private static readonly string[] GetAndHead = [HttpMethods.Get, HttpMethods.Head];
 
-    /// <summary>A configured server, not yet started; args are the serve command's options (<c>--urls</c> included).</summary>
-    public static WebApplication Create(string[] args)
+    /// <summary>
+    /// A configured server, not yet started; args are the serve command's options (<c>--urls</c> included).
+    /// <paramref name="replace"/> may swap services after the defaults are registered (a test's clock).
+    /// </summary>
+    public static WebApplication Create(string[] args, Action<IServiceCollection>? replace = null)
     {
         var builder = WebApplication.CreateSlimBuilder(args);
         // Same sources as the other commands, the command line last so it wins.
         builder.Configuration.AddEnvironmentVariables(PackServerOptions.EnvironmentPrefix).AddCommandLine(args);
         var options = PackServerOptions.From(builder.Configuration);
+        var services = ServicesOptions.From(builder.Configuration);
         if (string.IsNullOrEmpty(builder.Configuration[WebHostDefaults.ServerUrlsKey]))
         {
             builder.WebHost.UseUrls(PackServerOptions.DefaultUrl);
@@ -50,8 +58,12 @@ public static class PackServerApp
             builder.Services.AddHostedService<MissingPackService>();
         }
 
+        AddGameServices(builder.Services, services);
+        replace?.Invoke(builder.Services);
         var app = builder.Build();
         app.Use(FramingGuard.Check);
+        app.UseRateLimiter();
+        ServicesApi.Map(app);
         var folder = app.Services.GetRequiredService<PackFolder>();
         var address = app.Services.GetRequiredService<PublicAddress>();
         RequestDelegate list = context => WriteList(context, folder, address);
@@ -60,6 +72,22 @@ public static class PackServerApp
         app.MapMethods(PacksPath + "/{name}", GetAndHead, context => ServePack(context, folder));
         app.Lifetime.ApplicationStarted.Register(() => OnStarted(app, folder, address));
         return app;
+    }
+
+    /// <summary>The game services' database, its tables and their limits, shared by the server and its commands.</summary>
+    public static void AddGameServices(IServiceCollection collection, ServicesOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(collection);
+        ArgumentNullException.ThrowIfNull(options);
+        collection.AddSingleton(options);
+        collection.TryAddSingleton(TimeProvider.System);
+        collection.AddSingleton(_ => ServicesDatabase.Open(options));
+        collection.AddSingleton<PlayerStore>();
+        collection.AddSingleton<LeaderboardStore>();
+        collection.AddSingleton<EventStore>();
+        collection.AddSingleton<MessageStore>();
+        collection.AddHostedService<SchemaMigration>();
+        ServicesRateLimits.Add(collection, options);
     }
 
     private static Task WriteList(HttpContext context, PackFolder folder, PublicAddress address)
@@ -106,5 +134,7 @@ public static class PackServerApp
 
         logger.LogInformation("Serving {Count} packs from {Folder} on {Urls}; pack URLs start with {Root}",
             folder.List().Count, folder.Folder, string.Join(", ", app.Urls), address.Root);
+        logger.LogInformation("Game services at {Root}{Prefix}, kept in the {Database}", address.Root, ServicesApi.Prefix,
+            app.Services.GetRequiredService<ServicesDatabase>().Description);
     }
 }

@@ -48,6 +48,10 @@ internal sealed partial class ContentFolder : IDisposable
     {
         Directory.Delete(Path, recursive: true);
         Directory.Delete(Outside, recursive: true);
+        if (Directory.Exists(Path + "-data"))
+        {
+            Directory.Delete(Path + "-data", recursive: true);
+        }
     }
 
     private static void Check(int result)

@@ -27,11 +27,15 @@ internal sealed class RunningServer : IAsyncDisposable
     /// <summary>The base URL the server itself reports, without the trailing slash.</summary>
     public string Root => Address.AbsoluteUri.TrimEnd('/');
 
-    public static async Task<RunningServer> StartAsync(string content, params string[] extra)
+    public static Task<RunningServer> StartAsync(string content, params string[] extra) => StartAsync(content, null, extra);
+
+    /// <summary>The server with its data beside the content folder unless <paramref name="extra"/> says otherwise.</summary>
+    public static async Task<RunningServer> StartAsync(string content, Action<IServiceCollection>? replace, params string[] extra)
     {
         // A generator path that cannot exist: the server must say so and go on serving what it has.
-        string[] args = ["--content", content, "--urls", "http://127.0.0.1:0", "--generator", Path.Combine(content, "no-such-generator.dll"), .. extra];
-        var app = PackServerApp.Create(args);
+        string[] args = ["--content", content, "--data", content + "-data", "--urls", "http://127.0.0.1:0",
+            "--generator", Path.Combine(content, "no-such-generator.dll"), .. extra];
+        var app = PackServerApp.Create(args, replace);
         await app.StartAsync();
         var addresses = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses;
         return new RunningServer(app, new Uri(addresses.Single()));
