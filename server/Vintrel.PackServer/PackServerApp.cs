@@ -86,6 +86,7 @@ public static class PackServerApp
         collection.AddSingleton<LeaderboardStore>();
         collection.AddSingleton<EventStore>();
         collection.AddSingleton<MessageStore>();
+        collection.AddSingleton<LeaderboardCache>();
         collection.AddHostedService<SchemaMigration>();
         ServicesRateLimits.Add(collection, options);
     }

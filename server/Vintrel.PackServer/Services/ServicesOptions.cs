@@ -4,8 +4,8 @@ using Microsoft.Extensions.Configuration;
 namespace Vintrel.PackServer.Services;
 
 /// <summary>
-/// Settings of the game services (<c>--data</c>, <c>--postgres</c>, <c>--max-level</c>, the rate limits), from the
-/// same sources as the pack server's.
+/// Settings of the game services (<c>--data</c>, <c>--postgres</c>, <c>--max-level</c>, the rate limits, how long a
+/// leaderboard read may be reused), from the same sources as the pack server's.
 /// </summary>
 public sealed record ServicesOptions(
     string DataFolder,
@@ -13,7 +13,8 @@ public sealed record ServicesOptions(
     int MaxLevel,
     int PlayerRequestsPerMinute,
     int PlayerBurst,
-    int SignUpsPerMinute)
+    int SignUpsPerMinute,
+    int LeaderboardCacheMilliseconds)
 {
     public const string SqliteFileName = "services.db";
 
@@ -32,11 +33,15 @@ public sealed record ServicesOptions(
             Positive(configuration, "max-level", DefaultMaxLevel),
             Positive(configuration, "player-requests-per-minute", 120),
             Positive(configuration, "player-burst", 30),
-            Positive(configuration, "signups-per-minute", 10));
+            Positive(configuration, "signups-per-minute", 10),
+            Number(configuration, "leaderboard-cache-ms", 1000, min: 0, max: 60_000));
     }
 
     /// <summary>The option <c>--KEY</c> as a whole number from 1 to <paramref name="max"/>, or the fallback when it is absent.</summary>
-    internal static int Positive(IConfiguration configuration, string key, int fallback, int max = int.MaxValue)
+    internal static int Positive(IConfiguration configuration, string key, int fallback, int max = int.MaxValue) =>
+        Number(configuration, key, fallback, 1, max);
+
+    private static int Number(IConfiguration configuration, string key, int fallback, int min, int max)
     {
         var value = configuration[key];
         if (string.IsNullOrWhiteSpace(value))
@@ -44,9 +49,9 @@ public sealed record ServicesOptions(
             return fallback;
         }
 
-        return int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var number) && number > 0 && number <= max
+        return int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var number) && number >= min && number <= max
             ? number
             : throw new ArgumentException(
-                $"--{key} must be a whole number from 1{(max == int.MaxValue ? " up" : $" to {max}")}, not \"{value}\".", nameof(configuration));
+                $"--{key} must be a whole number from {min}{(max == int.MaxValue ? " up" : $" to {max}")}, not \"{value}\".", nameof(configuration));
     }
 }

@@ -79,6 +79,29 @@ public sealed class LeaderboardTests
     }
 
     [Theory]
+    [InlineData("1000", true)]
+    [InlineData("0", false)]
+    public async Task A_leaderboard_read_is_reused_only_within_its_cache_time(string cacheMilliseconds, bool reused)
+    {
+        await using var server = await ServicesServer.StartAsync(DatabaseKind.Sqlite, "--leaderboard-cache-ms", cacheMilliseconds);
+        var ann = await server.SignUpAsync("Ann");
+        var bob = await server.SignUpAsync("Bob");
+        await server.SubmitAsync(ann, 5);
+
+        var first = await BoardAsync(server);
+        await server.SubmitAsync(bob, 9);
+        var soon = await BoardAsync(server);
+        server.Clock.Advance(TimeSpan.FromMilliseconds(1001));
+        var later = await BoardAsync(server);
+
+        Assert.Equal(["Ann"], first);
+        Assert.Equal(reused ? ["Ann"] : ["Bob", "Ann"], soon);
+        Assert.Equal(["Bob", "Ann"], later);
+        // The player's own place is never one second old.
+        Assert.Equal(1, (await server.ProfileAsync(bob)).Rank);
+    }
+
+    [Theory]
     [InlineData("?limit=0")]
     [InlineData("?limit=101")]
     [InlineData("?limit=ten")]
@@ -92,4 +115,7 @@ public sealed class LeaderboardTests
         Assert.Equal(HttpStatusCode.BadRequest, response.StatusCode);
         Assert.Equal("invalid", (await response.Content.ReadFromJsonAsync(ServicesJsonContext.Default.ErrorReply))!.Error);
     }
+
+    private static async Task<IEnumerable<string>> BoardAsync(ServicesServer server) =>
+        (await server.Client.GetFromJsonAsync(ServicesApi.Prefix + "/leaderboard", ServicesJsonContext.Default.LeaderboardReply))!.Entries.Select(e => e.DisplayName);
 }

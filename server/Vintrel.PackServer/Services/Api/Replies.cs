@@ -13,6 +13,16 @@ internal static class Replies
         return context.Response.WriteAsJsonAsync(value, type, contentType: "application/json; charset=utf-8", context.RequestAborted);
     }
 
+    /// <summary>A JSON body already serialised.</summary>
+    public static Task Bytes(HttpContext context, byte[] json)
+    {
+        context.Response.StatusCode = StatusCodes.Status200OK;
+        context.Response.Headers.CacheControl = "no-store";
+        context.Response.ContentType = "application/json; charset=utf-8";
+        context.Response.ContentLength = json.Length;
+        return context.Response.Body.WriteAsync(json, context.RequestAborted).AsTask();
+    }
+
     public static Task Error(HttpContext context, int status, string error, string message) =>
         Json(context, new ErrorReply(error, message), ServicesJsonContext.Default.ErrorReply, status);
 

@@ -145,9 +145,8 @@ public static class ServicesApi
             return;
         }
 
-        var top = await services.Leaderboard.TopAsync(limit, context.RequestAborted);
-        await Replies.Json(context, new LeaderboardReply(top.Select(e => new LeaderboardEntryReply(e.Rank, e.DisplayName, e.Score)).ToList()),
-            ServicesJsonContext.Default.LeaderboardReply);
+        var body = await context.RequestServices.GetRequiredService<LeaderboardCache>().GetAsync(limit);
+        await Replies.Bytes(context, body);
     }
 
     private static async Task Events(HttpContext context)
