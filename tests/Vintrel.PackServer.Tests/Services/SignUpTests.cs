@@ -1,3 +1,4 @@
+using System.Data.Common;
 using System.Net;
 using System.Net.Http.Json;
 using Microsoft.Extensions.DependencyInjection;
@@ -16,6 +17,7 @@ public sealed class SignUpTests
 
         var named = await server.SignUpAsync("Ann");
         var unnamed = await server.SignUpAsync();
+        var bodiless = await server.Client.PostAsync(ServicesApi.Prefix + "/players", null);
 
         Assert.Matches("^[0-9a-f]{32}$", named.Id);
         Assert.Matches("^[A-Za-z0-9_-]{43}$", named.Secret);
@@ -23,6 +25,7 @@ public sealed class SignUpTests
         Assert.NotEqual(named.Secret, unnamed.Secret);
         Assert.Equal("Ann", named.DisplayName);
         Assert.Equal("Player " + unnamed.Id[..6].ToUpperInvariant(), unnamed.DisplayName);
+        Assert.Equal(HttpStatusCode.Created, bodiless.StatusCode);
         var profile = await server.ProfileAsync(named);
         Assert.Equal(new PlayerReply(named.Id, "Ann", 0, null, 0), profile);
     }
@@ -118,6 +121,29 @@ public sealed class SignUpTests
 
         Assert.NotEmpty(logs.Lines);
         Assert.DoesNotContain(logs.Lines, line => line.Contains(player.Secret, StringComparison.Ordinal) || line.Contains(player.Secret[..20], StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public async Task A_database_password_is_in_no_line_the_server_writes_even_when_the_database_is_down()
+    {
+        using var output = new StringWriter();
+        using var error = new StringWriter();
+        var logs = new CapturedLogs();
+        using var content = new ContentFolder();
+        using var closed = new System.Net.Sockets.TcpListener(IPAddress.Loopback, 0);
+        closed.Start();
+        var port = ((IPEndPoint)closed.LocalEndpoint).Port;
+        closed.Stop();
+        string[] database = ["--postgres", $"Host=127.0.0.1;Port={port};Username=vintrel;Password=hunter2-not-logged;Timeout=3", "--generate", "false"];
+
+        var code = await PackServerCommand.RunAsync(["serve", "--urls", "http://127.0.0.1:0", "--content", content.Path, .. database], output, error);
+        var failure = await Assert.ThrowsAnyAsync<DbException>(() => RunningServer.StartAsync(content.Path,
+            services => services.AddSingleton<ILoggerProvider>(logs), [.. database, "--Logging:LogLevel:Default=Trace"]));
+
+        Assert.Equal(PackServerCommand.Failed, code);
+        Assert.NotEmpty(error.ToString());
+        Assert.NotEmpty(logs.Lines);
+        Assert.DoesNotContain("hunter2", $"{output}{error}{failure}{string.Join('\n', logs.Lines)}", StringComparison.Ordinal);
     }
 
     [Theory, OnSqlite, OnPostgres]

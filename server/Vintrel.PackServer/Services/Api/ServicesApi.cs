@@ -5,6 +5,7 @@ using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.Routing;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Logging;
+using Microsoft.Net.Http.Headers;
 using Vintrel.PackServer.Services.Data;
 
 namespace Vintrel.PackServer.Services.Api;
@@ -62,7 +63,10 @@ public static class ServicesApi
     private static async Task SignUp(HttpContext context)
     {
         var services = Services.Of(context);
-        var request = await JsonBody.ReadAsync(context, ServicesJsonContext.Default.SignUpRequest, SmallBodyBytes);
+        // A body is optional here: an install that picks no name may send none.
+        var empty = context.Request.ContentLength == 0
+            || (context.Request.ContentLength is null && !context.Request.Headers.ContainsKey(HeaderNames.TransferEncoding));
+        var request = empty ? new SignUpRequest() : await JsonBody.ReadAsync(context, ServicesJsonContext.Default.SignUpRequest, SmallBodyBytes);
         if (request is null)
         {
             return;
