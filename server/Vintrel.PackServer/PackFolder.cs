@@ -81,6 +81,27 @@ public sealed class PackFolder(string folder)
         return PlainFile.Inspect(path) is { } info ? new PackFile(pack, path, info) : null;
     }
 
+    /// <summary>The packs present now with their digests, leaving out any that vanish while being hashed.</summary>
+    public (IReadOnlyList<PackFile> Packs, IReadOnlyList<PackDigest> Digests) ListWithDigests()
+    {
+        var packs = new List<PackFile>();
+        var digests = new List<PackDigest>();
+        foreach (var pack in List())
+        {
+            try
+            {
+                digests.Add(DigestOf(pack));
+                packs.Add(pack);
+            }
+            catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+            {
+                // Deleted or renamed away between listing and hashing: it is no longer there to offer.
+            }
+        }
+
+        return (packs, digests);
+    }
+
     /// <summary>The pack's digest, hashed again only when the file has changed since it was last hashed.</summary>
     public PackDigest DigestOf(PackFile pack) => Known(pack).Digest;
 

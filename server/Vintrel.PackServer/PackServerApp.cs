@@ -93,8 +93,8 @@ public static class PackServerApp
 
     private static Task WriteList(HttpContext context, PackFolder folder, PublicAddress address)
     {
-        var packs = folder.List();
-        var body = PackList.Serialize(context.Request.Query["type"].ToString(), packs, packs.Select(folder.DigestOf).ToList(), address.Root);
+        var (packs, digests) = folder.ListWithDigests();
+        var body = PackList.Serialize(context.Request.Query["type"].ToString(), packs, digests, address.Root);
         // The folder's own time moves when a pack is added or removed, a pack's when it is rewritten in place.
         var modified = packs.Aggregate(Directory.GetLastWriteTimeUtc(folder.Folder), (latest, pack) => pack.Info.ModifiedUtc > latest ? pack.Info.ModifiedUtc : latest);
         var tag = new EntityTagHeaderValue($"\"{Convert.ToHexStringLower(SHA256.HashData(body), 0, 16)}\"");

@@ -70,6 +70,7 @@ public sealed class AnalyticsIntakeTests
             { "no batch id", $"{{\"events\":[{Event("levels", ok, null)}]}}" },
             { "a batch id with a slash", Batch("a/b", Event("levels", ok, null)) },
             { "no events", Batch("x") },
+            { "a null event", Batch("x", Event("levels", ok, null), "null") },
             { "101 events", Batch("x", Enumerable.Repeat(Event("levels", ok, "\"used_hint\":1"), 101).ToArray()) },
             { "an unknown member", $"{{\"batch\":\"x\",\"events\":[{Event("levels", ok, null)}],\"extra\":1}}" },
             { "a member twice", $"{{\"batch\":\"x\",\"batch\":\"y\",\"events\":[{Event("levels", ok, null)}]}}" },

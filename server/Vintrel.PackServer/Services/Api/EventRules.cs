@@ -49,8 +49,13 @@ public static class EventRules
         var stored = new List<StoredEvent>(batch.Events.Count);
         for (var i = 0; i < batch.Events.Count; i++)
         {
-            var item = batch.Events[i] ?? throw new JsonException("An event is null.");
             var where = $"events[{i}]";
+            if (batch.Events[i] is not { } item)
+            {
+                problem = $"{where} is null.";
+                return null;
+            }
+
             if (!IsName(item.Name))
             {
                 problem = $"{where}.name must be a letter then up to {MaxNameLength - 1} letters, digits or '_'.";
