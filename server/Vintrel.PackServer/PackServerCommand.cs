@@ -22,6 +22,8 @@ public static class PackServerCommand
 
     private const string UsageText =
         "usage: Vintrel.PackServer [serve] [--urls URL] [--content DIR] [--public-url URL] [--generator PATH] [--generate true|false]\n" +
+        "           [--data DIR | --postgres CONNECTION] [--max-level N] [--player-requests-per-minute N] [--player-burst N]\n" +
+        "           [--signups-per-minute N] [--leaderboard-cache-ms N]\n" +
         "       Vintrel.PackServer generate [--content DIR] [--generator PATH]\n" +
         "       Vintrel.PackServer publish-static OUTDIR --public-url URL [--content DIR]\n" +
         "       Vintrel.PackServer push TEXT [--player ID] [--title TITLE] [--link URL] [--expires-days N] [--data DIR | --postgres CONNECTION]\n" +

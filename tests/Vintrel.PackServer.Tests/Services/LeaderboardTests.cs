@@ -24,6 +24,21 @@ public sealed class LeaderboardTests
     }
 
     [Theory, OnSqlite, OnPostgres]
+    public async Task Submits_racing_each_other_still_leave_the_highest(DatabaseKind database)
+    {
+        await using var server = await ServicesServer.StartAsync(database, "--player-burst", "100");
+        var player = await server.SignUpAsync();
+        var scores = Enumerable.Range(1, 40).OrderBy(s => (s * 7919) % 41).ToList();
+
+        var replies = await Task.WhenAll(scores.Select(score => server.SubmitAsync(player, score)));
+
+        Assert.Equal(40, (await server.ProfileAsync(player)).Score);
+        // No reply reports a best below the score it was just sent.
+        Assert.All(scores.Zip(replies), sent => Assert.True(sent.Second.Score >= sent.First, $"{sent.First} got {sent.Second}"));
+        Assert.Contains(replies, reply => reply.Raised && reply.Score == 40);
+    }
+
+    [Theory, OnSqlite, OnPostgres]
     public async Task Scores_outside_the_levels_or_not_whole_numbers_are_refused(DatabaseKind database)
     {
         await using var server = await ServicesServer.StartAsync(database, "--max-level", "300");
