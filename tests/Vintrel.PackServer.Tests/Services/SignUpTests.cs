@@ -18,6 +18,7 @@ public sealed class SignUpTests
         var named = await server.SignUpAsync("Ann");
         var unnamed = await server.SignUpAsync();
         var bodiless = await server.Client.PostAsync(ServicesApi.Prefix + "/players", null);
+        var badName = await server.SendAsync(HttpMethod.Post, "/players", null, "{\"displayName\":\"\\u202Eevil\"}");
 
         Assert.Matches("^[0-9a-f]{32}$", named.Id);
         Assert.Matches("^[A-Za-z0-9_-]{43}$", named.Secret);
@@ -26,6 +27,7 @@ public sealed class SignUpTests
         Assert.Equal("Ann", named.DisplayName);
         Assert.Equal("Player " + unnamed.Id[..6].ToUpperInvariant(), unnamed.DisplayName);
         Assert.Equal(HttpStatusCode.Created, bodiless.StatusCode);
+        Assert.Equal(HttpStatusCode.BadRequest, badName.StatusCode);
         var profile = await server.ProfileAsync(named);
         Assert.Equal(new PlayerReply(named.Id, "Ann", 0, null, 0), profile);
     }

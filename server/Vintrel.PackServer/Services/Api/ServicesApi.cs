@@ -74,10 +74,15 @@ public static class ServicesApi
 
         var (id, secret, hash) = PlayerSecrets.Issue();
         var name = DisplayNames.Default(id);
-        if (request.DisplayName is { } wanted && (name = DisplayNames.Clean(wanted, out var problem)!) is null)
+        if (request.DisplayName is { } wanted)
         {
-            await Replies.Error(context, StatusCodes.Status400BadRequest, "invalid", problem!);
-            return;
+            if (DisplayNames.Clean(wanted, out var problem) is not { } cleaned)
+            {
+                await Replies.Error(context, StatusCodes.Status400BadRequest, "invalid", problem!);
+                return;
+            }
+
+            name = cleaned;
         }
 
         await services.Players.CreateAsync(id, hash, name, services.Now, context.RequestAborted);
