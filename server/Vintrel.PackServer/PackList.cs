@@ -3,8 +3,14 @@ using System.Text.Json.Serialization;
 
 namespace Vintrel.PackServer;
 
-/// <summary>The answer to the game's pack list request.</summary>
-public sealed record PackListResponse(bool Success, IReadOnlyList<string> Data);
+/// <summary>
+/// The answer to the game's pack list request. <see cref="Packs"/> is optional (older lists have none): each pack's
+/// digest and size by bundle name, so a client can check the bytes it downloaded before it keeps them.
+/// </summary>
+public sealed record PackListResponse(
+    bool Success,
+    IReadOnlyList<string> Data,
+    [property: JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)] IReadOnlyDictionary<string, PackDigest>? Packs = null);
 
 [JsonSourceGenerationOptions(PropertyNamingPolicy = JsonKnownNamingPolicy.CamelCase)]
 [JsonSerializable(typeof(PackListResponse))]
@@ -21,10 +27,17 @@ public static class PackList
     public static bool IsKnownPlatform(string? type) =>
         type is not null && Array.Exists(Platforms, p => string.Equals(p, type, StringComparison.OrdinalIgnoreCase));
 
-    public static byte[] Serialize(string? type, IReadOnlyList<PackFile> packs, string baseUrl)
+    /// <summary>The list body; <paramref name="digests"/> gives each pack's digest, in the order of <paramref name="packs"/>.</summary>
+    public static byte[] Serialize(string? type, IReadOnlyList<PackFile> packs, IReadOnlyList<PackDigest> digests, string baseUrl)
     {
         ArgumentNullException.ThrowIfNull(packs);
+        ArgumentNullException.ThrowIfNull(digests);
         ArgumentNullException.ThrowIfNull(baseUrl);
+        if (packs.Count != digests.Count)
+        {
+            throw new ArgumentException("One digest per pack.", nameof(digests));
+        }
+
         if (!IsKnownPlatform(type))
         {
             return JsonSerializer.SerializeToUtf8Bytes(new PackListResponse(false, []), PackListJsonContext.Default.PackListResponse);
@@ -32,12 +45,14 @@ public static class PackList
 
         var root = baseUrl.TrimEnd('/');
         var urls = new List<string>(packs.Count);
-        foreach (var pack in packs)
+        var byName = new Dictionary<string, PackDigest>(packs.Count, StringComparer.Ordinal);
+        for (var i = 0; i < packs.Count; i++)
         {
-            urls.Add($"{root}/packs/{pack.FileName}");
+            urls.Add($"{root}/packs/{packs[i].FileName}");
+            byName[packs[i].BundleName] = digests[i];
         }
 
-        return JsonSerializer.SerializeToUtf8Bytes(new PackListResponse(true, urls), PackListJsonContext.Default.PackListResponse);
+        return JsonSerializer.SerializeToUtf8Bytes(new PackListResponse(true, urls, byName), PackListJsonContext.Default.PackListResponse);
     }
 
     public static PackListResponse? Deserialize(ReadOnlySpan<byte> json) =>

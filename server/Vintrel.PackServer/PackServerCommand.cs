@@ -1,12 +1,16 @@
+using System.Data.Common;
 using Microsoft.Extensions.Configuration;
+using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Logging;
 using Microsoft.Extensions.Logging.Abstractions;
+using Vintrel.PackServer.Services.Commands;
 
 namespace Vintrel.PackServer;
 
 /// <summary>
 /// The command line: <c>[serve] [options]</c> runs the server, <c>generate [options]</c> fills in missing packs and
-/// exits, <c>publish-static OUTDIR --public-url URL [options]</c> writes a static copy.
+/// exits, <c>publish-static OUTDIR --public-url URL [options]</c> writes a static copy, <c>push TEXT</c> queues a push
+/// message and <c>report</c> prints the analytics report.
 /// </summary>
 public static class PackServerCommand
 {
@@ -18,10 +22,15 @@ public static class PackServerCommand
 
     private const string UsageText =
         "usage: Vintrel.PackServer [serve] [--urls URL] [--content DIR] [--public-url URL] [--generator PATH] [--generate true|false]\n" +
+        "           [--data DIR | --postgres CONNECTION] [--max-level N] [--player-requests-per-minute N] [--player-burst N]\n" +
+        "           [--signups-per-minute N] [--leaderboard-cache-ms N]\n" +
         "       Vintrel.PackServer generate [--content DIR] [--generator PATH]\n" +
-        "       Vintrel.PackServer publish-static OUTDIR --public-url URL [--content DIR]";
+        "       Vintrel.PackServer publish-static OUTDIR --public-url URL [--content DIR]\n" +
+        "       Vintrel.PackServer push TEXT [--player ID] [--title TITLE] [--link URL] [--expires-days N] [--data DIR | --postgres CONNECTION]\n" +
+        "       Vintrel.PackServer report [--days N] [--data DIR | --postgres CONNECTION]";
 
-    public static async Task<int> RunAsync(string[] args, TextWriter output, TextWriter error, ILoggerFactory? loggers = null)
+    /// <summary>Runs one command; <paramref name="clock"/> is the time push and report go by (the system's by default).</summary>
+    public static async Task<int> RunAsync(string[] args, TextWriter output, TextWriter error, ILoggerFactory? loggers = null, TimeProvider? clock = null)
     {
         ArgumentNullException.ThrowIfNull(args);
         ArgumentNullException.ThrowIfNull(output);
@@ -36,13 +45,18 @@ public static class PackServerCommand
                     await using (var app = PackServerApp.Create(rest))
                     {
                         await app.RunAsync();
+                        // A server that had no address to hand out stopped itself at start.
+                        return app.Services.GetRequiredService<PublicAddress>().IsKnown ? Done : Failed;
                     }
 
-                    return Done;
                 case "generate":
                     return await GenerateAsync(rest, output, loggers ?? NullLoggerFactory.Instance);
                 case "publish-static" when rest.Length > 0 && !rest[0].StartsWith('-'):
                     return Publish(rest[0], rest[1..], output, error);
+                case "push" when rest.Length > 0 && !rest[0].StartsWith('-'):
+                    return await PushCommand.RunAsync(rest[0], Configuration(rest[1..]), clock ?? TimeProvider.System, output, error);
+                case "report":
+                    return await ReportCommand.RunAsync(Configuration(rest), clock ?? TimeProvider.System, output);
                 default:
                     error.WriteLine(UsageText);
                     return Usage;
@@ -53,6 +67,11 @@ public static class PackServerCommand
             error.WriteLine(e.Message);
             error.WriteLine(UsageText);
             return Usage;
+        }
+        catch (Exception e) when (e is DbException or InvalidOperationException)
+        {
+            error.WriteLine(e.Message);
+            return Failed;
         }
     }
 

@@ -20,7 +20,7 @@ public sealed record PackServerOptions(string ContentFolder, Uri? PublicUrl, str
         var publicUrl = configuration["public-url"];
         var generate = configuration["generate"];
         return new PackServerOptions(
-            Path.GetFullPath(string.IsNullOrWhiteSpace(content) ? DefaultContentFolder() : content),
+            Path.GetFullPath(string.IsNullOrWhiteSpace(content) ? DefaultFolder("content") : content),
             string.IsNullOrWhiteSpace(publicUrl) ? null : ParsePublicUrl(publicUrl),
             string.IsNullOrWhiteSpace(configuration["generator"]) ? null : Path.GetFullPath(configuration["generator"]!),
             generate is null || !bool.TryParse(generate, out var on) || on);
@@ -46,14 +46,14 @@ public sealed record PackServerOptions(string ContentFolder, Uri? PublicUrl, str
     }
 
     /// <summary>
-    /// <c>server/content</c> when started from the repository root, where a developer expects it; otherwise a
-    /// folder in the user's application data, so an installed server never writes beside its binaries.
+    /// <c>server/NAME</c> when started from the repository root, where a developer expects it; otherwise a folder in
+    /// the user's application data, so an installed server never writes beside its binaries.
     /// </summary>
-    private static string DefaultContentFolder()
+    internal static string DefaultFolder(string name)
     {
         var working = Directory.GetCurrentDirectory();
         return Directory.Exists(Path.Combine(working, "server"))
-            ? Path.Combine(working, "server", "content")
-            : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "Vintrel", "PackServer", "content");
+            ? Path.Combine(working, "server", name)
+            : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "Vintrel", "PackServer", name);
     }
 }

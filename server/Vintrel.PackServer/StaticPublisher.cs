@@ -14,12 +14,6 @@ public static class StaticPublisher
         ArgumentNullException.ThrowIfNull(publicUrl);
         var packs = content.List();
         var written = new List<string>();
-        var list = PackList.Serialize("Android", packs, publicUrl.AbsoluteUri);
-        foreach (var path in (string[])[PackServerApp.ListPath, PackServerApp.LegacyListPath])
-        {
-            written.Add(Write(outputFolder, path.TrimStart('/'), list));
-        }
-
         var packFolder = Path.Combine(outputFolder, PackServerApp.PacksPath.TrimStart('/'));
         Directory.CreateDirectory(packFolder);
         foreach (var pack in packs)
@@ -28,7 +22,18 @@ public static class StaticPublisher
             written.Add($"{PackServerApp.PacksPath.TrimStart('/')}/{pack.FileName}");
         }
 
-        return written;
+        // The digests describe the copies, so the list always matches the bytes it was published with.
+        var copies = new PackFolder(packFolder);
+        var published = packs.Select(pack => copies.TryFind(pack.FileName)
+            ?? throw new IOException($"{pack.FileName} did not arrive in {packFolder}")).ToList();
+        var list = PackList.Serialize("Android", published, published.ConvertAll(copies.DigestOf), publicUrl.AbsoluteUri);
+        var lists = new List<string>();
+        foreach (var path in (string[])[PackServerApp.ListPath, PackServerApp.LegacyListPath])
+        {
+            lists.Add(Write(outputFolder, path.TrimStart('/'), list));
+        }
+
+        return [.. lists, .. written];
     }
 
     private static string Write(string outputFolder, string relative, byte[] bytes)

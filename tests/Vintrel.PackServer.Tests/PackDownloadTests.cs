@@ -54,6 +54,26 @@ public sealed class PackDownloadTests(ServerFixture fixture) : IClassFixture<Ser
     }
 
     [Fact]
+    public async Task A_resumed_download_gets_the_rest_only_while_the_pack_is_unchanged()
+    {
+        var tag = (await Client.GetAsync("/packs/levelpack3.vpk")).Headers.ETag!;
+        using var same = new HttpRequestMessage(HttpMethod.Get, "/packs/levelpack3.vpk");
+        same.Headers.Range = new RangeHeaderValue(400, null);
+        same.Headers.IfRange = new RangeConditionHeaderValue(tag);
+        using var changed = new HttpRequestMessage(HttpMethod.Get, "/packs/levelpack3.vpk");
+        changed.Headers.Range = new RangeHeaderValue(400, null);
+        changed.Headers.IfRange = new RangeConditionHeaderValue(new EntityTagHeaderValue("\"0123\""));
+
+        var rest = await Client.SendAsync(same);
+        var whole = await Client.SendAsync(changed);
+
+        Assert.Equal(HttpStatusCode.PartialContent, rest.StatusCode);
+        Assert.Equal(fixture.Content.Three[400..], await rest.Content.ReadAsByteArrayAsync());
+        Assert.Equal(HttpStatusCode.OK, whole.StatusCode);
+        Assert.Equal(fixture.Content.Three, await whole.Content.ReadAsByteArrayAsync());
+    }
+
+    [Fact]
     public async Task A_range_past_the_end_is_not_satisfiable()
     {
         using var request = new HttpRequestMessage(HttpMethod.Get, "/packs/levelpack3.vpk");

@@ -1,3 +1,7 @@
+using System.Net;
+using System.Net.Http.Headers;
+using System.Security.Cryptography;
+
 namespace Vintrel.PackServer.Tests;
 
 public sealed class PackListTests(ServerFixture fixture) : IClassFixture<ServerFixture>
@@ -18,6 +22,52 @@ public sealed class PackListTests(ServerFixture fixture) : IClassFixture<ServerF
         Assert.Equal([$"{fixture.Server.Root}/packs/levelpack3.vpk", $"{fixture.Server.Root}/packs/levelpack10.vpk"], list.Data);
     }
 
+    [Fact]
+    public async Task The_list_carries_each_packs_digest_and_size_by_bundle_name()
+    {
+        var list = PackList.Deserialize(await fixture.Server.Client.GetByteArrayAsync(PackServerApp.ListPath + "?type=Android"))!;
+
+        Assert.NotNull(list.Packs);
+        Assert.Equal(["levelpack3", "levelpack10"], list.Packs.Keys);
+        Assert.Equal(new PackDigest(Convert.ToHexStringLower(SHA256.HashData(fixture.Content.Three)), 1000), list.Packs["levelpack3"]);
+        Assert.Equal(new PackDigest(Convert.ToHexStringLower(SHA256.HashData(fixture.Content.Ten)), 2345), list.Packs["levelpack10"]);
+    }
+
+    [Fact]
+    public async Task The_list_revalidates_and_serves_ranges_like_a_static_file()
+    {
+        const string list = PackServerApp.ListPath + "?type=Android";
+        var first = await fixture.Server.Client.GetAsync(list);
+        var body = await first.Content.ReadAsByteArrayAsync();
+        var tag = first.Headers.ETag!;
+        Assert.False(tag.IsWeak);
+        Assert.NotNull(first.Content.Headers.LastModified);
+
+        using var revalidate = new HttpRequestMessage(HttpMethod.Get, list);
+        revalidate.Headers.IfNoneMatch.Add(tag);
+        using var range = new HttpRequestMessage(HttpMethod.Get, list);
+        range.Headers.Range = new RangeHeaderValue(0, 9);
+        var notModified = await fixture.Server.Client.SendAsync(revalidate);
+        var partial = await fixture.Server.Client.SendAsync(range);
+
+        Assert.Equal(HttpStatusCode.NotModified, notModified.StatusCode);
+        Assert.Equal(HttpStatusCode.PartialContent, partial.StatusCode);
+        Assert.Equal(body[..10], await partial.Content.ReadAsByteArrayAsync());
+    }
+
+    [Fact]
+    public async Task A_new_pack_changes_the_lists_tag()
+    {
+        using var content = new ContentFolder();
+        await using var server = await RunningServer.StartAsync(content.Path);
+        var before = (await server.Client.GetAsync(PackServerApp.ListPath + "?type=Android")).Headers.ETag;
+        content.Add("levelpack4.vpk", 10, 4);
+
+        var after = (await server.Client.GetAsync(PackServerApp.ListPath + "?type=Android")).Headers.ETag;
+
+        Assert.NotEqual(before, after);
+    }
+
     [Theory]
     [InlineData("?type=Windows")]
     [InlineData("?type=")]
@@ -30,6 +80,7 @@ public sealed class PackListTests(ServerFixture fixture) : IClassFixture<ServerF
         var list = PackList.Deserialize(await response.Content.ReadAsByteArrayAsync())!;
         Assert.False(list.Success);
         Assert.Empty(list.Data);
+        Assert.Null(list.Packs);
     }
 
     [Fact]

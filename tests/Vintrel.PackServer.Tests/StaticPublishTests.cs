@@ -26,7 +26,9 @@ public sealed class StaticPublishTests : IDisposable
         var served = await server.Client.GetByteArrayAsync(PackServerApp.ListPath + "?type=Android");
         Assert.Equal(served, File.ReadAllBytes(Path.Combine(_output, "gamedata", "spotlane", "apiv2.php")));
         Assert.Equal(served, File.ReadAllBytes(Path.Combine(_output, "gamedata", "spotlane", "api.php")));
-        Assert.Equal([$"{PublicUrl}/packs/levelpack3.vpk", $"{PublicUrl}/packs/levelpack10.vpk"], PackList.Deserialize(served)!.Data);
+        var list = PackList.Deserialize(served)!;
+        Assert.Equal([$"{PublicUrl}/packs/levelpack3.vpk", $"{PublicUrl}/packs/levelpack10.vpk"], list.Data);
+        Assert.Equal(Convert.ToHexStringLower(System.Security.Cryptography.SHA256.HashData(_content.Ten)), list.Packs!["levelpack10"].Sha256);
         Assert.Equal(["levelpack10.vpk", "levelpack3.vpk"], Directory.GetFiles(Path.Combine(_output, "packs")).Select(Path.GetFileName).Order());
         Assert.Equal(_content.Three, File.ReadAllBytes(Path.Combine(_output, "packs", "levelpack3.vpk")));
         Assert.Equal(_content.Ten, File.ReadAllBytes(Path.Combine(_output, "packs", "levelpack10.vpk")));
