@@ -1,0 +1,17 @@
+namespace Vintrel.PhotoPack.Tests.Synthetic;
+
+/// <summary>How to make one pair of photos.</summary>
+/// <param name="Jpeg">JPEG quality for both files, or null for PNG.</param>
+/// <param name="ShiftX">How far the whole edited photo moves right, as if re-saved with a nudged canvas.</param>
+/// <param name="AtEdge">One of the edits is made touching the photo's left edge.</param>
+/// <param name="EditedWidth">The edited copy is resized to this width, as a careless export does.</param>
+internal sealed record PairSpec(
+    int Seed,
+    int Edits,
+    int Width = 1280,
+    int Height = 960,
+    int? Jpeg = null,
+    int ShiftX = 0,
+    int ShiftY = 0,
+    bool AtEdge = false,
+    int? EditedWidth = null);

@@ -1,0 +1,24 @@
+namespace Vintrel.PhotoPack.Encoding;
+
+/// <summary>One way of storing a level's pictures, from exact to plainer; the first that fits the budget is used.</summary>
+/// <param name="Colours">Palette size, or 0 for full colour without loss.</param>
+/// <param name="SmoothPasses">Passes of the edge-keeping smoothing before the palette is chosen.</param>
+internal sealed record EncodingStep(int Colours, int SmoothPasses)
+{
+    public static IReadOnlyList<EncodingStep> Ladder { get; } =
+    [
+        new(0, 0),
+        new(256, 0),
+        new(256, 1),
+        new(256, 2),
+        new(192, 2),
+        new(128, 3),
+        new(96, 3),
+        new(64, 4),
+    ];
+
+    public bool Lossless => Colours == 0;
+
+    public override string ToString() =>
+        Lossless ? "full colour" : SmoothPasses == 0 ? $"{Colours} colours" : $"{Colours} colours, smoothed x{SmoothPasses}";
+}
