@@ -5,6 +5,8 @@ namespace Vintrel.PhotoPack.Tests.Synthetic;
 /// <param name="ShiftX">How far the whole edited photo moves right, as if re-saved with a nudged canvas.</param>
 /// <param name="AtEdge">One of the edits is made touching the photo's left edge.</param>
 /// <param name="EditedWidth">The edited copy is resized to this width, as a careless export does.</param>
+/// <param name="EditsFrom">Edits keep to the columns from this x to <paramref name="EditsTo"/>, split in thirds.</param>
+/// <param name="Crowded">The second edit goes into the first one's ninth of the photo, in its opposite corner.</param>
 internal sealed record PairSpec(
     int Seed,
     int Edits,
@@ -14,4 +16,7 @@ internal sealed record PairSpec(
     int ShiftX = 0,
     int ShiftY = 0,
     bool AtEdge = false,
-    int? EditedWidth = null);
+    int? EditedWidth = null,
+    bool Crowded = false,
+    int EditsFrom = 0,
+    int? EditsTo = null);

@@ -24,9 +24,17 @@ internal static class PhotoPairs
         var random = new Random(spec.Seed * 7919);
         var edits = new List<Edit>();
         var cells = Enumerable.Range(0, 9).OrderBy(_ => random.Next()).Take(spec.Edits).ToList();
+        if (spec.Crowded)
+        {
+            cells.Remove(4);
+            cells.InsertRange(0, [4, 4]);
+            cells = cells[..spec.Edits];
+        }
+
         for (var i = 0; i < cells.Count; i++)
         {
-            var edit = Place(spec, cells[i], random, atEdge: spec.AtEdge && i == 0);
+            var corner = spec.Crowded && i < 2 ? i : (int?)null;
+            var edit = corner is { } c ? Corner(spec, cells[i], c) : Place(spec, cells[i], random, atEdge: spec.AtEdge && i == 0);
             Paint(edited, edit.Bounds, random);
             edits.Add(edit);
         }
@@ -50,16 +58,27 @@ internal static class PhotoPairs
 
     private static Edit Place(PairSpec spec, int cell, Random random, bool atEdge)
     {
-        var (cellWidth, cellHeight) = (spec.Width / 3, spec.Height / 3);
+        var from = spec.EditsFrom;
+        var (cellWidth, cellHeight) = (((spec.EditsTo ?? spec.Width) - from) / 3, spec.Height / 3);
         var w = 56 + random.Next(60);
         var h = 56 + random.Next(60);
-        var left = Math.Max((cell % 3 * cellWidth) + CellMargin, EdgeMargin);
+        var left = Math.Max(from + (cell % 3 * cellWidth) + CellMargin, EdgeMargin);
         var top = Math.Max((cell / 3 * cellHeight) + CellMargin, EdgeMargin);
-        var right = Math.Min(((cell % 3) + 1) * cellWidth - CellMargin, spec.Width - EdgeMargin) - w;
+        var right = Math.Min(from + (((cell % 3) + 1) * cellWidth) - CellMargin, spec.Width - EdgeMargin) - w;
         var bottom = Math.Min(((cell / 3) + 1) * cellHeight - CellMargin, spec.Height - EdgeMargin) - h;
         var x = atEdge ? 3 : left + random.Next(Math.Max(1, right - left));
         var y = top + random.Next(Math.Max(1, bottom - top));
         return new Edit(SKRectI.Create(x, y, w, h));
+    }
+
+    /// <summary>A 60 px square in the top-left (0) or bottom-right (1) corner of its cell.</summary>
+    private static Edit Corner(PairSpec spec, int cell, int corner)
+    {
+        const int side = 60;
+        var (cellWidth, cellHeight) = (spec.Width / 3, spec.Height / 3);
+        var x = corner == 0 ? (cell % 3 * cellWidth) + CellMargin : (((cell % 3) + 1) * cellWidth) - CellMargin - side;
+        var y = corner == 0 ? (cell / 3 * cellHeight) + CellMargin : (((cell / 3) + 1) * cellHeight) - CellMargin - side;
+        return new Edit(SKRectI.Create(x, y, side, side));
     }
 
     /// <summary>Paints an object in the colour that stands out most from what it covers, with fresh grain on it.</summary>
