@@ -98,6 +98,12 @@ internal static class MakeCommand
                 continue;
             }
 
+            if (name is not ("--out" or "--pack" or "--fit" or "--mode"))
+            {
+                problem = $"unknown option {name}";
+                return false;
+            }
+
             if (i + 1 >= args.Count)
             {
                 problem = $"{name} needs a value";
@@ -134,9 +140,6 @@ internal static class MakeCommand
                     }
 
                     break;
-                default:
-                    problem = $"unknown option {name}";
-                    return false;
             }
         }
 
