@@ -18,7 +18,7 @@ internal sealed record MakeResult(IReadOnlyList<PairOutcome> Pairs, IReadOnlyLis
 /// </summary>
 internal static class PackMaker
 {
-    private const int MaxPairsAtOnce = 4;
+    private const int MaxPairsAtOnce = 2;
 
     public static MakeResult Make(MakeOptions options, ScannedFolder scanned)
     {
