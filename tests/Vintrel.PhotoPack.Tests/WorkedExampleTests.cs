@@ -20,6 +20,15 @@ public sealed class WorkedExampleTests(ITestOutputHelper log)
         var root = Environment.GetEnvironmentVariable("VINTREL_EXAMPLE_DIR") is { Length: > 0 } kept ? Path.GetFullPath(kept) : temp.Path;
         var photos = Path.Combine(root, "photos");
         var outFolder = Path.Combine(root, "out");
+        foreach (var folder in new[] { photos, outFolder })
+        {
+            // A kept example from an earlier run would otherwise leave its pack, and this run would take the next number.
+            if (Directory.Exists(folder))
+            {
+                Directory.Delete(folder, recursive: true);
+            }
+        }
+
         Directory.CreateDirectory(outFolder);
         WriteExamplePairs(photos);
 

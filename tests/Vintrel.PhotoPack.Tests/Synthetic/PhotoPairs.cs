@@ -19,7 +19,7 @@ internal static class PhotoPairs
     {
         ArgumentNullException.ThrowIfNull(spec);
         Directory.CreateDirectory(folder);
-        using var original = PhotoScene.Render(spec.Width, spec.Height, spec.Seed);
+        using var original = PhotoScene.Render(spec.Width, spec.Height, spec.Seed, spec.Grain);
         using var edited = original.Copy();
         var random = new Random(spec.Seed * 7919);
         var edits = new List<Edit>();
@@ -35,7 +35,7 @@ internal static class PhotoPairs
         {
             var corner = spec.Crowded && i < 2 ? i : (int?)null;
             var edit = corner is { } c ? Corner(spec, cells[i], c) : Place(spec, cells[i], random, atEdge: spec.AtEdge && i == 0);
-            Paint(edited, edit.Bounds, random);
+            Paint(edited, edit.Bounds, random, spec.Grain);
             edits.Add(edit);
         }
 
@@ -82,7 +82,7 @@ internal static class PhotoPairs
     }
 
     /// <summary>Paints an object in the colour that stands out most from what it covers, with fresh grain on it.</summary>
-    private static void Paint(SKBitmap bitmap, SKRectI bounds, Random random)
+    private static void Paint(SKBitmap bitmap, SKRectI bounds, Random random, float grain)
     {
         var colour = Contrasting(bitmap, bounds);
         using (var canvas = new SKCanvas(bitmap))
@@ -114,7 +114,7 @@ internal static class PhotoPairs
             }
         }
 
-        PhotoScene.AddGrain(bitmap, random, bounds);
+        PhotoScene.AddGrain(bitmap, random, bounds, grain);
     }
 
     private static SKColor Contrasting(SKBitmap bitmap, SKRectI bounds)

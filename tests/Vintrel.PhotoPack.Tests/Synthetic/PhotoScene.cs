@@ -11,7 +11,7 @@ internal static class PhotoScene
 {
     public const float Grain = 4f;
 
-    public static SKBitmap Render(int width, int height, int seed)
+    public static SKBitmap Render(int width, int height, int seed, float grain = Grain)
     {
         var random = new Random(seed);
         var bitmap = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Opaque));
@@ -26,12 +26,12 @@ internal static class PhotoScene
             }
         }
 
-        AddGrain(bitmap, random);
+        AddGrain(bitmap, random, grain: grain);
         return bitmap;
     }
 
     /// <summary>New grain over the given area only, as a clone brush or a pasted object brings its own.</summary>
-    public static void AddGrain(SKBitmap bitmap, Random random, SKRectI? area = null)
+    public static void AddGrain(SKBitmap bitmap, Random random, SKRectI? area = null, float grain = Grain)
     {
         var pixels = bitmap.GetPixelSpan();
         var box = area ?? new SKRectI(0, 0, bitmap.Width, bitmap.Height);
@@ -40,10 +40,10 @@ internal static class PhotoScene
             for (var x = Math.Max(0, box.Left); x < Math.Min(bitmap.Width, box.Right); x++)
             {
                 var p = ((y * bitmap.Width) + x) * 4;
-                var n = Gaussian(random) * Grain;
+                var n = Gaussian(random) * grain;
                 for (var c = 0; c < 3; c++)
                 {
-                    pixels[p + c] = (byte)Math.Clamp(pixels[p + c] + n + (Gaussian(random) * Grain * 0.4), 0, 255);
+                    pixels[p + c] = (byte)Math.Clamp(pixels[p + c] + n + (Gaussian(random) * grain * 0.4), 0, 255);
                 }
             }
         }

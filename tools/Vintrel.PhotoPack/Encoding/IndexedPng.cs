@@ -42,36 +42,47 @@ internal static class IndexedPng
     }
 
     /// <summary>
-    /// Each row filtered with whichever of none and up leaves the smaller sum of residuals: up wins on rows that
-    /// repeat the one above (flat sky, bars), none on the rest, as palette indices have no useful order.
+    /// Each row filtered with whichever of none, sub and up leaves the smallest sum of residuals: up wins on rows
+    /// that repeat the one above, sub on runs of one colour and on pixels stored twice, none on the rest, as palette
+    /// indices have no useful order.
     /// </summary>
     private static byte[] Compress(int width, int height, ReadOnlySpan<byte> indices)
     {
         var filtered = new byte[(width + 1) * height];
+        Span<byte> sub = new byte[width];
+        Span<byte> up = new byte[width];
         for (var y = 0; y < height; y++)
         {
             var row = indices.Slice(y * width, width);
-            var target = filtered.AsSpan((y * (width + 1)) + 1, width);
-            long plain = 0, up = 0;
+            long plainCost = 0, subCost = 0, upCost = long.MaxValue;
+            for (var x = 0; x < width; x++)
+            {
+                sub[x] = (byte)(row[x] - (x > 0 ? row[x - 1] : 0));
+                plainCost += Cost(row[x]);
+                subCost += Cost(sub[x]);
+            }
+
             if (y > 0)
             {
                 var above = indices.Slice((y - 1) * width, width);
+                upCost = 0;
                 for (var x = 0; x < width; x++)
                 {
-                    plain += Math.Min(row[x], 256 - row[x]);
-                    var d = (byte)(row[x] - above[x]);
-                    up += Math.Min(d, 256 - d);
+                    up[x] = (byte)(row[x] - above[x]);
+                    upCost += Cost(up[x]);
                 }
             }
 
-            if (y > 0 && up < plain)
+            var target = filtered.AsSpan((y * (width + 1)) + 1, width);
+            if (upCost <= subCost && upCost <= plainCost)
             {
                 filtered[y * (width + 1)] = 2;
-                var above = indices.Slice((y - 1) * width, width);
-                for (var x = 0; x < width; x++)
-                {
-                    target[x] = (byte)(row[x] - above[x]);
-                }
+                up.CopyTo(target);
+            }
+            else if (subCost < plainCost)
+            {
+                filtered[y * (width + 1)] = 1;
+                sub.CopyTo(target);
             }
             else
             {
@@ -87,6 +98,9 @@ internal static class IndexedPng
 
         return output.ToArray();
     }
+
+    /// <summary>A residual's size as a signed byte: small ones compress best.</summary>
+    private static int Cost(byte value) => Math.Min(value, 256 - value);
 
     private static void Chunk(Stream png, ReadOnlySpan<byte> type, ReadOnlySpan<byte> data)
     {

@@ -83,40 +83,79 @@ internal static class LevelEncoder
     private static EncodedLevel Reduced(SKBitmap plain, SKBitmap edited, IReadOnlyList<SKRectI> boxes, EncodingStep step)
     {
         var (w, h) = (plain.Width, plain.Height);
-        var two = Smoothing.Apply(plain.GetPixelSpan(), w, h, step.SmoothPasses);
-        var one = Smoothing.Apply(edited.GetPixelSpan(), w, h, step.SmoothPasses);
+        var factor = step.HalfDetail ? 2 : 1;
+        var (gw, gh) = (w / factor, h / factor);
+        var two = Smoothing.Apply(Reduce(plain.GetPixelSpan(), w, h, factor), gw, gh, step.SmoothPasses);
+        var one = Smoothing.Apply(Reduce(edited.GetPixelSpan(), w, h, factor), gw, gh, step.SmoothPasses);
         var histogram = new Palette.Histogram();
         histogram.Add(two, 1);
         foreach (var box in boxes)
         {
-            for (var y = box.Top; y < box.Bottom; y++)
+            for (var y = box.Top / factor; y < (box.Bottom + factor - 1) / factor; y++)
             {
-                var row = ((y * w) + box.Left) * 4;
-                histogram.Add(one.AsSpan(row, box.Width * 4), BoxWeight);
-                histogram.Add(two.AsSpan(row, box.Width * 4), BoxWeight);
+                var row = ((y * gw) + (box.Left / factor)) * 4;
+                var length = ((box.Right + factor - 1) / factor) - (box.Left / factor);
+                histogram.Add(one.AsSpan(row, length * 4), BoxWeight);
+                histogram.Add(two.AsSpan(row, length * 4), BoxWeight);
             }
         }
 
         var palette = Palette.Build(histogram, step.Colours);
-        var picture = IndexedPng.Encode(w, h, Indices(palette, two, w, new SKRectI(0, 0, w, h)), palette.Colours);
+        var picture = IndexedPng.Encode(w, h, Indices(palette, two, gw, factor, new SKRectI(0, 0, w, h)), palette.Colours);
         var patches = new List<byte[]>(boxes.Count);
         foreach (var box in boxes)
         {
-            patches.Add(IndexedPng.Encode(box.Width, box.Height, Indices(palette, one, w, box), palette.Colours));
+            patches.Add(IndexedPng.Encode(box.Width, box.Height, Indices(palette, one, gw, factor, box), palette.Colours));
         }
 
         return new EncodedLevel(picture, patches, step);
     }
 
-    private static byte[] Indices(Palette palette, byte[] rgba, int width, SKRectI area)
+    /// <summary>The mean of each factor x factor block; the pixels themselves when the factor is 1.</summary>
+    private static byte[] Reduce(ReadOnlySpan<byte> rgba, int width, int height, int factor)
+    {
+        if (factor == 1)
+        {
+            return rgba.ToArray();
+        }
+
+        var (w, h) = (width / factor, height / factor);
+        var reduced = new byte[w * h * 4];
+        var area = factor * factor;
+        for (var y = 0; y < h; y++)
+        {
+            for (var x = 0; x < w; x++)
+            {
+                for (var c = 0; c < 4; c++)
+                {
+                    var sum = 0;
+                    for (var dy = 0; dy < factor; dy++)
+                    {
+                        for (var dx = 0; dx < factor; dx++)
+                        {
+                            sum += rgba[((((y * factor) + dy) * width) + (x * factor) + dx) * 4 + c];
+                        }
+                    }
+
+                    reduced[(((y * w) + x) * 4) + c] = (byte)((sum + (area / 2)) / area);
+                }
+            }
+        }
+
+        return reduced;
+    }
+
+    /// <summary>Palette indices of an area of picture pixels, read from a grid <paramref name="factor"/> times coarser.</summary>
+    private static byte[] Indices(Palette palette, byte[] rgba, int gridWidth, int factor, SKRectI area)
     {
         var indices = new byte[area.Width * area.Height];
         var i = 0;
         for (var y = area.Top; y < area.Bottom; y++)
         {
-            var p = ((y * width) + area.Left) * 4;
-            for (var x = 0; x < area.Width; x++, p += 4)
+            var row = y / factor * gridWidth;
+            for (var x = area.Left; x < area.Right; x++)
             {
+                var p = (row + (x / factor)) * 4;
                 indices[i++] = palette.IndexOf(rgba[p], rgba[p + 1], rgba[p + 2]);
             }
         }
