@@ -16,6 +16,11 @@ public sealed class RefusalFolder : IDisposable
         PhotoPairs.Write(photos, "three", new PairSpec(Seed: 15, Edits: 3, Jpeg: 85));
         PhotoPairs.Write(photos, "edge", new PairSpec(Seed: 16, Edits: 6, Jpeg: 85, AtEdge: true));
         PhotoPairs.Write(photos, "crowded", new PairSpec(Seed: 17, Edits: 6, Jpeg: 85, Crowded: true));
+        PhotoPairs.Write(photos, "garbled", new PairSpec(Seed: 18, Edits: 6, Jpeg: 85));
+        File.WriteAllBytes(Path.Combine(photos, "garbled-1.jpg"), "these bytes are no picture"u8.ToArray());
+        PhotoPairs.Write(photos, "truncated", new PairSpec(Seed: 19, Edits: 6, Jpeg: 85));
+        var whole = File.ReadAllBytes(Path.Combine(photos, "truncated-2.jpg"));
+        File.WriteAllBytes(Path.Combine(photos, "truncated-2.jpg"), whole[..(whole.Length / 2)]);
         Run = ToolRun.Make(photos, Out);
     }
 
@@ -32,6 +37,8 @@ public sealed class RefusalTests(RefusalFolder folder, ITestOutputHelper log) : 
 {
     public static TheoryData<string, string> Refusals => new()
     {
+        { "garbled", "garbled-1.jpg is not a PNG or JPEG image" },
+        { "truncated", "truncated-2.jpg is damaged" },
         { "resized", "the photos differ in size (1280x960 and 1270x960)" },
         { "untouched", "no differences found" },
         { "nine", "9 differences found; a level has 5 to 8" },
@@ -57,7 +64,7 @@ public sealed class RefusalTests(RefusalFolder folder, ITestOutputHelper log) : 
         var manifest = ToolRun.Manifest(Path.Combine(folder.Out, "levelpack3.vpk"));
         Assert.Equal(["good"], manifest.Templates.Select(t => t.Name));
         Assert.Equal(6, manifest.Templates[0].Regions.Count);
-        Assert.Contains("levelpack3, 1 levels, 6 pairs refused", folder.Run.Output, StringComparison.Ordinal);
+        Assert.Contains("levelpack3, 1 levels, 8 pairs refused", folder.Run.Output, StringComparison.Ordinal);
         // Nothing half-made is left beside the pack.
         Assert.Equal(["levelpack3.vpk"], Directory.EnumerateFileSystemEntries(folder.Out).Select(Path.GetFileName));
     }

@@ -23,7 +23,7 @@ internal static class PhotoPairs
         using var edited = original.Copy();
         var random = new Random(spec.Seed * 7919);
         var edits = new List<Edit>();
-        var cells = Enumerable.Range(0, 9).OrderBy(_ => random.Next()).Take(spec.Edits).ToList();
+        var cells = Enumerable.Range(0, 9).OrderBy(_ => random.Next()).Take(spec.Layout?.Count ?? spec.Edits).ToList();
         if (spec.Crowded)
         {
             cells.Remove(4);
@@ -34,7 +34,8 @@ internal static class PhotoPairs
         for (var i = 0; i < cells.Count; i++)
         {
             var corner = spec.Crowded && i < 2 ? i : (int?)null;
-            var edit = corner is { } c ? Corner(spec, cells[i], c) : Place(spec, cells[i], random, atEdge: spec.AtEdge && i == 0);
+            var edit = spec.Layout is { } layout ? new Edit(layout[i])
+                : corner is { } c ? Corner(spec, cells[i], c) : Place(spec, cells[i], random, atEdge: spec.AtEdge && i == 0);
             Paint(edited, edit.Bounds, random, spec.Grain);
             edits.Add(edit);
         }
