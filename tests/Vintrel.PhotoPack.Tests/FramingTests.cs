@@ -9,9 +9,14 @@ namespace Vintrel.PhotoPack.Tests;
 /// <summary>Photos of other shapes are cropped or letterboxed into the 4:3 picture, and their regions follow.</summary>
 public sealed class FramingTests(ITestOutputHelper log)
 {
-    /// <summary>Photo size, the columns the edits keep to, the fit option, and the photo's place in the picture.</summary>
+    /// <summary>
+    /// Photo size, the columns the edits keep to, the fit option, and where the scaled photo lies in the picture
+    /// (before a crop, so a cropped one reaches past its edges).
+    /// </summary>
     public static TheoryData<int, int, int, int?, string, string, int, int, int, int> Framings => new()
     {
+        // A camera's 12 megapixels, decoded by the codec at a quarter and resampled to the picture.
+        { 4000, 3000, 0, null, "auto", "cropped", 0, 0, 1280, 960 },
         // 3:2 loses a ninth of its width: cropped, the window centred because every edit stays inside it.
         { 1440, 960, 80, 1360, "auto", "cropped", -80, 0, 1440, 960 },
         // The same shape with edits out to both sides (as the crop refusal below shows): letterboxed.
@@ -27,14 +32,15 @@ public sealed class FramingTests(ITestOutputHelper log)
     {
         using var temp = new TempFolder();
         var photos = temp.Sub("photos");
-        var edits = PhotoPairs.Write(photos, "shape", new PairSpec(Seed: 22, Edits: 6, Width: width, Height: height, Jpeg: 85, EditsFrom: editsFrom, EditsTo: editsTo));
+        var edits = PhotoPairs.Write(photos, "shape", new PairSpec(Seed: 22, Edits: 6, Width: width, Height: height, Jpeg: 85,
+            EditsFrom: editsFrom, EditsTo: editsTo, EditScale: Math.Max(1, width / 1280)));
 
         var run = ToolRun.Make(photos, temp.Sub("out"), "--fit", fit);
 
         log.WriteLine(run.Output);
         Assert.Contains($", {framing}, ", run.LineOf("shape"), StringComparison.Ordinal);
         var path = Path.Combine(temp.Path, "out", "levelpack3.vpk");
-        var scale = framing == "cropped" ? 1.0 : shownWidth / (double)width;
+        var scale = shownWidth / (double)width;
         var expected = edits.Select(e => SKRectI.Round(SKRect.Create(
             (float)((e.Bounds.Left * scale) + x), (float)((e.Bounds.Top * scale) + y), (float)(e.Bounds.Width * scale), (float)(e.Bounds.Height * scale)))).ToList();
         var score = Scoring.Of(ToolRun.Manifest(path), new Dictionary<string, IReadOnlyList<SKRectI>> { ["shape"] = expected });

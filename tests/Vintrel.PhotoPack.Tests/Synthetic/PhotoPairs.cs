@@ -61,12 +61,13 @@ internal static class PhotoPairs
     {
         var from = spec.EditsFrom;
         var (cellWidth, cellHeight) = (((spec.EditsTo ?? spec.Width) - from) / 3, spec.Height / 3);
-        var w = 56 + random.Next(60);
-        var h = 56 + random.Next(60);
-        var left = Math.Max(from + (cell % 3 * cellWidth) + CellMargin, EdgeMargin);
-        var top = Math.Max((cell / 3 * cellHeight) + CellMargin, EdgeMargin);
-        var right = Math.Min(from + (((cell % 3) + 1) * cellWidth) - CellMargin, spec.Width - EdgeMargin) - w;
-        var bottom = Math.Min(((cell / 3) + 1) * cellHeight - CellMargin, spec.Height - EdgeMargin) - h;
+        var w = (56 + random.Next(60)) * spec.EditScale;
+        var h = (56 + random.Next(60)) * spec.EditScale;
+        var (edge, margin) = (EdgeMargin * spec.EditScale, CellMargin * spec.EditScale);
+        var left = Math.Max(from + (cell % 3 * cellWidth) + margin, edge);
+        var top = Math.Max((cell / 3 * cellHeight) + margin, edge);
+        var right = Math.Min(from + (((cell % 3) + 1) * cellWidth) - margin, spec.Width - edge) - w;
+        var bottom = Math.Min(((cell / 3) + 1) * cellHeight - margin, spec.Height - edge) - h;
         var x = atEdge ? 3 : left + random.Next(Math.Max(1, right - left));
         var y = top + random.Next(Math.Max(1, bottom - top));
         return new Edit(SKRectI.Create(x, y, w, h));

@@ -18,13 +18,14 @@ internal static class PairBuilder
     public static PairOutcome Build(PhotoPair pair, string mode, FitMode fit)
     {
         ArgumentNullException.ThrowIfNull(pair);
-        using var original = PhotoDecoder.Decode(pair.Original, out var problem);
+        SKSizeI Wanted(int width, int height) => Framing.WorkSize(width, height, fit);
+        using var original = PhotoDecoder.Decode(pair.Original, Wanted, out var problem);
         if (original is null)
         {
             return PairOutcome.Refused(pair, $"{Path.GetFileName(pair.Original)} {problem}");
         }
 
-        using var edited = PhotoDecoder.Decode(pair.Edited, out problem);
+        using var edited = PhotoDecoder.Decode(pair.Edited, Wanted, out problem);
         if (edited is null)
         {
             return PairOutcome.Refused(pair, $"{Path.GetFileName(pair.Edited)} {problem}");
@@ -42,8 +43,8 @@ internal static class PairBuilder
         }
 
         var size = Framing.WorkSize(original.Width, original.Height, fit);
-        using var one = Scale(original, size);
-        using var two = Scale(edited, size);
+        using var one = Scale(original.Pixels, size);
+        using var two = Scale(edited.Pixels, size);
         var found = ChangeDetector.Detect(one, two);
         using var aligned = found.Aligned;
         if (found.Changes.Count == 0)

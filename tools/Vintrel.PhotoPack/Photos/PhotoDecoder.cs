@@ -2,9 +2,17 @@ using SkiaSharp;
 
 namespace Vintrel.PhotoPack.Photos;
 
+/// <summary>A photo the right way up: its full upright size, and its pixels, which the codec may have reduced.</summary>
+internal sealed record DecodedPhoto(int Width, int Height, SKBitmap Pixels) : IDisposable
+{
+    public void Dispose() => Pixels.Dispose();
+}
+
 /// <summary>
 /// Reads a PNG or JPEG into upright, opaque RGBA. Phones store portrait shots sideways with an orientation tag, so
-/// the tag is applied here; two halves of a pair are compared only after both stand the right way up.
+/// the tag is applied here; two halves of a pair are compared only after both stand the right way up. A JPEG is
+/// decoded straight at the smallest size its codec offers that is still no smaller than asked for, which keeps a
+/// 48-megapixel photo from taking hundreds of megabytes on the way to a 1280x960 picture.
 /// </summary>
 internal static class PhotoDecoder
 {
@@ -13,9 +21,13 @@ internal static class PhotoDecoder
 
     public const long MaxPixels = 64L * 1000 * 1000;
 
-    /// <summary>The upright photo, or null with the reason it cannot be used.</summary>
-    public static SKBitmap? Decode(string path, out string problem)
+    /// <summary>
+    /// The upright photo, or null with the reason it cannot be used. <paramref name="wanted"/> gives, for the
+    /// photo's full upright size, the smallest size its pixels are needed at.
+    /// </summary>
+    public static DecodedPhoto? Decode(string path, Func<int, int, SKSizeI> wanted, out string problem)
     {
+        ArgumentNullException.ThrowIfNull(wanted);
         problem = string.Empty;
         byte[] bytes;
         try
@@ -50,7 +62,18 @@ internal static class PhotoDecoder
             return null;
         }
 
-        var raw = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul));
+        var swap = Swaps(codec.EncodedOrigin);
+        var (uprightWidth, uprightHeight) = swap ? (height, width) : (width, height);
+        var need = wanted(uprightWidth, uprightHeight);
+        var scaled = codec.GetScaledDimensions(Math.Min(1f, Math.Max((float)need.Width / uprightWidth, (float)need.Height / uprightHeight)));
+        var (scaledWidth, scaledHeight) = swap ? (scaled.Height, scaled.Width) : (scaled.Width, scaled.Height);
+        if (scaledWidth < need.Width || scaledHeight < need.Height)
+        {
+            // The codec rounded below what is needed: decode it whole and let the resampling reduce it.
+            scaled = new SKSizeI(width, height);
+        }
+
+        var raw = new SKBitmap(new SKImageInfo(scaled.Width, scaled.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul));
         var result = codec.GetPixels(raw.Info, raw.GetPixels());
         // A truncated file decodes its missing rows as grey; a pair compared against that finds a false difference.
         if (result != SKCodecResult.Success)
@@ -60,14 +83,16 @@ internal static class PhotoDecoder
             return null;
         }
 
-        return Upright(raw, codec.EncodedOrigin);
+        return new DecodedPhoto(uprightWidth, uprightHeight, Upright(raw, codec.EncodedOrigin));
     }
+
+    private static bool Swaps(SKEncodedOrigin origin) =>
+        origin is SKEncodedOrigin.LeftTop or SKEncodedOrigin.RightTop or SKEncodedOrigin.RightBottom or SKEncodedOrigin.LeftBottom;
 
     /// <summary>Draws the decoded pixels the way the orientation tag says they are meant to be seen, over white.</summary>
     private static SKBitmap Upright(SKBitmap raw, SKEncodedOrigin origin)
     {
-        var swap = origin is SKEncodedOrigin.LeftTop or SKEncodedOrigin.RightTop or SKEncodedOrigin.RightBottom or SKEncodedOrigin.LeftBottom;
-        var (w, h) = swap ? (raw.Height, raw.Width) : (raw.Width, raw.Height);
+        var (w, h) = Swaps(origin) ? (raw.Height, raw.Width) : (raw.Width, raw.Height);
         var upright = new SKBitmap(new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Opaque));
         using (var canvas = new SKCanvas(upright))
         {
