@@ -64,7 +64,7 @@ public sealed class RefusalTests(RefusalFolder folder, ITestOutputHelper log) : 
         var manifest = ToolRun.Manifest(Path.Combine(folder.Out, "levelpack3.vpk"));
         Assert.Equal(["good"], manifest.Templates.Select(t => t.Name));
         Assert.Equal(6, manifest.Templates[0].Regions.Count);
-        Assert.Contains("levelpack3, 1 levels, 8 pairs refused", folder.Run.Output, StringComparison.Ordinal);
+        Assert.Contains("levelpack3, 1 level, 8 pairs refused", folder.Run.Output, StringComparison.Ordinal);
         // Nothing half-made is left beside the pack.
         Assert.Equal(["levelpack3.vpk"], Directory.EnumerateFileSystemEntries(folder.Out).Select(Path.GetFileName));
     }

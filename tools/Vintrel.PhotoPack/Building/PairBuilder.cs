@@ -51,7 +51,7 @@ internal static class PairBuilder
         {
             return PairOutcome.Refused(pair, found.Specks.Count == 0
                 ? "no differences found between the two photos"
-                : $"no differences found, only {found.Specks.Count} specks too small to see");
+                : $"no differences found, only {(found.Specks.Count == 1 ? "1 speck" : $"{found.Specks.Count} specks")} too small to see");
         }
 
         var margin = FairnessRules.MinEdgeDistance + RegionLayout.Padding;

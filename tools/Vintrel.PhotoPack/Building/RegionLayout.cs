@@ -47,7 +47,7 @@ internal static class RegionLayout
         return Order(boxes, out problem);
     }
 
-    public static string Describe(SKRectI box) => $"{box.Width}x{box.Height} px at ({box.Left},{box.Top})";
+    public static string Describe(SKRectI box) => $"{box.Width}x{box.Height} at ({box.Left},{box.Top}) in picture pixels";
 
     private static SKRectI Pad(SKRectI box, SKRectI inner)
     {

@@ -20,7 +20,7 @@ internal static class MakeReport
                 Line(output, $"{outcome.Pair.Name}: level {++level} \"{built.Name}\" ({built.Mode}), {built.Regions.Count} differences, " +
                     $"{(built.Cropped ? "cropped" : "letterboxed")}, {built.Images.Step}, {built.Images.Bytes / 1024} KB" +
                     (built.ShiftX != 0 || built.ShiftY != 0 ? $", edited photo shifted by ({built.ShiftX},{built.ShiftY}) px" : "") +
-                    (built.Specks > 0 ? $", {built.Specks} specks too small to count left out" : ""));
+                    (built.Specks > 0 ? $", {Count(built.Specks, "speck")} too small to count left out" : ""));
                 for (var r = 0; r < built.Regions.Count; r++)
                 {
                     var box = built.Regions[r];
@@ -40,9 +40,11 @@ internal static class MakeReport
 
         var refused = result.Pairs.Count(p => p.Level is null);
         Line(output, result.PackPath is { } path
-            ? $"wrote {path}: {PackNaming.BundleName(result.Pack)}, {level} levels, {refused} pairs refused"
+            ? $"wrote {path}: {PackNaming.BundleName(result.Pack)}, {Count(level, "level")}, {Count(refused, "pair")} refused"
             : $"no pack written: {refused} of {result.Pairs.Count} pairs refused");
     }
+
+    private static string Count(int n, string thing) => n == 1 ? $"1 {thing}" : $"{n} {thing}s";
 
     /// <summary>Logical units, as the pack stores them.</summary>
     private static string Logical(int pixels) => (pixels / (double)PackNaming.PixelScale).ToString("0.#", CultureInfo.InvariantCulture);
