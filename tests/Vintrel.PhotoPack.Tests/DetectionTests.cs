@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text.RegularExpressions;
 using SkiaSharp;
 using Vintrel.PhotoPack.Tests.Synthetic;
 using Xunit.Abstractions;
@@ -12,17 +13,18 @@ public sealed class DetectionTests(ITestOutputHelper log)
 
     private const double Target = 0.95;
 
-    public static TheoryData<string, int?, int, int> Conditions => new()
+    public static TheoryData<string, int?, int, int, int> Conditions => new()
     {
-        { "png with grain", null, 0, 0 },
-        { "jpeg 80", 80, 0, 0 },
-        { "jpeg 80, edited copy one pixel right", 80, 1, 0 },
-        { "jpeg 70, edited copy one pixel left and down", 70, -1, 1 },
+        { "png with grain", null, 0, 0, 0 },
+        { "jpeg 80", 80, 0, 0, 0 },
+        { "jpeg 80, edited copy one pixel right", 80, 1, 0, 0 },
+        { "jpeg 70, edited copy one pixel left and down", 70, -1, 1, 0 },
+        { "jpeg 80, edited copy brightened by 12", 80, 0, 0, 12 },
     };
 
     [Theory]
     [MemberData(nameof(Conditions))]
-    public void Every_edit_of_pairs_with_five_to_eight_edits_is_found_and_nothing_else(string condition, int? jpeg, int shiftX, int shiftY)
+    public void Every_edit_of_pairs_with_five_to_eight_edits_is_found_and_nothing_else(string condition, int? jpeg, int shiftX, int shiftY, int brighten)
     {
         using var temp = new TempFolder();
         var photos = temp.Sub("photos");
@@ -30,7 +32,7 @@ public sealed class DetectionTests(ITestOutputHelper log)
         for (var i = 0; i < PairsPerCondition; i++)
         {
             var name = string.Create(CultureInfo.InvariantCulture, $"pair {i + 1}");
-            var spec = new PairSpec(Seed: 100 + i + (jpeg ?? 0) + (10 * shiftX), Edits: 5 + (i % 4), Jpeg: jpeg, ShiftX: shiftX, ShiftY: shiftY);
+            var spec = new PairSpec(Seed: 100 + i + (jpeg ?? 0) + (10 * shiftX) + brighten, Edits: 5 + (i % 4), Jpeg: jpeg, ShiftX: shiftX, ShiftY: shiftY, Brighten: brighten);
             truth[name] = Scoring.Bounds(PhotoPairs.Write(photos, name, spec));
         }
 
@@ -43,9 +45,11 @@ public sealed class DetectionTests(ITestOutputHelper log)
             $"{condition}: {score.Edits} edits, {score.Regions} regions, {score.Matched} matched: precision {score.Precision:0.000}, recall {score.Recall:0.000}"));
         Assert.True(score.Precision >= Target, $"precision {score.Precision:0.000} on {condition}");
         Assert.True(score.Recall >= Target, $"recall {score.Recall:0.000} on {condition}");
-        if (shiftX != 0 || shiftY != 0)
-        {
-            Assert.All(truth.Keys, name => Assert.Contains($"shifted by ({shiftX},{shiftY}) px", run.LineOf(name), StringComparison.Ordinal));
-        }
+        // The shift found is the one made, and none is reported where none was made.
+        var shift = shiftX != 0 || shiftY != 0 ? $"shifted by ({shiftX},{shiftY}) px" : "";
+        Assert.All(truth.Keys, name => Assert.Equal(shift, Regex.Match(run.LineOf(name), @"shifted by \(-?\d+,-?\d+\) px").Value));
+
+        // Evened out, or every patch would show as a lighter box in the left picture.
+        Assert.All(truth.Keys, name => Assert.Equal(brighten != 0, run.LineOf(name).Contains("its colours evened out by (-1", StringComparison.Ordinal)));
     }
 }

@@ -8,6 +8,7 @@ namespace Vintrel.PhotoPack.Tests.Synthetic;
 /// <param name="EditsFrom">Edits keep to the columns from this x to <paramref name="EditsTo"/>, split in thirds.</param>
 /// <param name="Layout">Where the edits go, instead of one in each of a random choice of ninths.</param>
 /// <param name="EditScale">Edits are this many times their usual 56 to 116 px, for photos far larger than the picture.</param>
+/// <param name="Brighten">Added to every channel of the whole edited copy, as auto levels on export would.</param>
 /// <param name="Grain">Strength of the sensor grain, in 8-bit levels.</param>
 /// <param name="Crowded">The second edit goes into the first one's ninth of the photo, in its opposite corner.</param>
 internal sealed record PairSpec(
@@ -25,4 +26,5 @@ internal sealed record PairSpec(
     int? EditsTo = null,
     float Grain = PhotoScene.Grain,
     IReadOnlyList<SkiaSharp.SKRectI>? Layout = null,
-    int EditScale = 1);
+    int EditScale = 1,
+    int Brighten = 0);

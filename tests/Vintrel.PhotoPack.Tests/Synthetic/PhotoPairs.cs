@@ -40,7 +40,7 @@ internal static class PhotoPairs
             edits.Add(edit);
         }
 
-        using var shifted = Shift(edited, spec.ShiftX, spec.ShiftY);
+        using var shifted = Shift(edited, spec.ShiftX, spec.ShiftY, spec.Brighten);
         using var resized = spec.EditedWidth is { } w ? shifted.Resize(new SKImageInfo(w, spec.Height, SKColorType.Rgba8888, SKAlphaType.Opaque), new SKSamplingOptions(SKFilterMode.Linear)) : null;
         var extension = spec.Jpeg is null ? ".png" : ".jpg";
         File.WriteAllBytes(Path.Combine(folder, name + "-1" + extension), Encode(original, spec.Jpeg));
@@ -141,8 +141,11 @@ internal static class PhotoPairs
         return candidates.MaxBy(c => CieLab.DeltaE(c.Red, c.Green, c.Blue, mean.Item1, mean.Item2, mean.Item3));
     }
 
-    /// <summary>The photo moved by (dx, dy), the uncovered edge filled by repeating the last row or column.</summary>
-    private static SKBitmap Shift(SKBitmap source, int dx, int dy)
+    /// <summary>
+    /// The photo moved by (dx, dy), the uncovered edge filled by repeating the last row or column, and every channel
+    /// raised by <paramref name="brighten"/>.
+    /// </summary>
+    private static SKBitmap Shift(SKBitmap source, int dx, int dy, int brighten)
     {
         var copy = new SKBitmap(source.Info);
         var from = MemoryMarshal.Cast<byte, uint>(source.GetPixelSpan());
@@ -152,6 +155,15 @@ internal static class PhotoPairs
             for (var x = 0; x < source.Width; x++)
             {
                 to[(y * source.Width) + x] = from[(Math.Clamp(y - dy, 0, source.Height - 1) * source.Width) + Math.Clamp(x - dx, 0, source.Width - 1)];
+            }
+        }
+
+        if (brighten != 0)
+        {
+            var bytes = copy.GetPixelSpan();
+            for (var p = 0; p < bytes.Length; p++)
+            {
+                bytes[p] = p % 4 == 3 ? bytes[p] : (byte)Math.Clamp(bytes[p] + brighten, 0, 255);
             }
         }
 

@@ -15,6 +15,7 @@ internal sealed record BuiltPair(
     int Specks,
     int ShiftX,
     int ShiftY,
+    (int R, int G, int B) Offset,
     bool Cropped,
     EncodedLevel Images);
 

@@ -88,7 +88,7 @@ internal static class PairBuilder
                 $"the photo holds too much fine detail to fit one level's {FairnessRules.MaxLevelBytes / 1024} KB download (smallest try {smallest / 1024} KB)");
         }
 
-        var level = new BuiltPair(pair, LevelName(pair.Name, mode), mode, regions, found.Specks.Count, found.ShiftX, found.ShiftY, framing.Cropped, images);
+        var level = new BuiltPair(pair, LevelName(pair.Name, mode), mode, regions, found.Specks.Count, found.ShiftX, found.ShiftY, found.Offset, framing.Cropped, images);
         return new PairOutcome(pair, level, null);
     }
 

@@ -20,6 +20,7 @@ internal static class MakeReport
                 Line(output, $"{outcome.Pair.Name}: level {++level} \"{built.Name}\" ({built.Mode}), {built.Regions.Count} differences, " +
                     $"{(built.Cropped ? "cropped" : "letterboxed")}, {built.Images.Step}, {built.Images.Bytes / 1024} KB" +
                     (built.ShiftX != 0 || built.ShiftY != 0 ? $", edited photo shifted by ({built.ShiftX},{built.ShiftY}) px" : "") +
+                    (built.Offset != (0, 0, 0) ? $", its colours evened out by ({Signed(-built.Offset.R)},{Signed(-built.Offset.G)},{Signed(-built.Offset.B)})" : "") +
                     (built.Specks > 0 ? $", {Count(built.Specks, "speck")} too small to count left out" : ""));
                 for (var r = 0; r < built.Regions.Count; r++)
                 {
@@ -43,6 +44,8 @@ internal static class MakeReport
             ? $"wrote {path}: {PackNaming.BundleName(result.Pack)}, {Count(level, "level")}, {Count(refused, "pair")} refused"
             : $"no pack written: {refused} of {result.Pairs.Count} pairs refused");
     }
+
+    private static string Signed(int n) => n > 0 ? "+" + n.ToString(CultureInfo.InvariantCulture) : n.ToString(CultureInfo.InvariantCulture);
 
     private static string Count(int n, string thing) => n == 1 ? $"1 {thing}" : $"{n} {thing}s";
 
