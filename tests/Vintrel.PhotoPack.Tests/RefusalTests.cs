@@ -70,6 +70,22 @@ public sealed class RefusalTests(RefusalFolder folder, ITestOutputHelper log) : 
     }
 
     [Fact]
+    public void An_output_folder_that_cannot_be_written_is_reported_without_a_crash()
+    {
+        using var temp = new TempFolder();
+        var photos = temp.Sub("photos");
+        PhotoPairs.Write(photos, "good", new PairSpec(Seed: 11, Edits: 6, Jpeg: 85));
+        // A file where the output folder should be.
+        var blocked = Path.Combine(temp.Path, "blocked");
+        File.WriteAllText(blocked, "not a folder");
+
+        var run = ToolRun.Make(photos, Path.Combine(blocked, "out"));
+
+        Assert.Equal(1, run.ExitCode);
+        Assert.Contains("no pack written: cannot write to", run.Error, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void When_every_pair_is_refused_no_pack_is_written()
     {
         using var temp = new TempFolder();

@@ -56,7 +56,17 @@ internal static class MakeCommand
             return NothingWritten;
         }
 
-        var result = PackMaker.Make(options, scanned);
+        MakeResult result;
+        try
+        {
+            result = PackMaker.Make(options, scanned);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            error.WriteLine($"no pack written: cannot write to {options.OutFolder} ({e.Message})");
+            return NothingWritten;
+        }
+
         MakeReport.Write(output, options, result);
         return result.PackPath is null ? NothingWritten : Written;
     }
