@@ -1,0 +1,3 @@
+using Vintrel.PhotoPack.Cli;
+
+return MakeCommand.Run(args, Console.Out, Console.Error);
