@@ -18,6 +18,8 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        // First of all, so that a stop request at any moment ends the run through the normal quit.
+        using var quitSignals = QuitSignals.Listen();
         var parsed = CommandLineParser.Parse(args);
         if (parsed.HelpRequested)
         {
@@ -40,11 +42,11 @@ public static class Program
 
         using (folder)
         {
-            return Run(options, folder);
+            return Run(options, folder, quitSignals);
         }
     }
 
-    private static int Run(GameOptions options, DataFolder folder)
+    private static int Run(GameOptions options, DataFolder folder, QuitSignals quitSignals)
     {
         // Opening the window and its GL device takes a few hundred milliseconds, all of it on this thread; logging,
         // settings, the language and the fonts take about as long and need neither, so another core makes them
@@ -53,7 +55,7 @@ public static class Program
         SceneWarmUp.Start();
         try
         {
-            var exit = RunWindow(options, preparing);
+            var exit = RunWindow(options, preparing, quitSignals);
             Log.Sink = preparing.GetAwaiter().GetResult().Logging.EngineSink;
             Log.Info($"Vintrel stopped with exit code {exit}.");
             return exit;
@@ -69,7 +71,7 @@ public static class Program
         }
     }
 
-    private static int RunWindow(GameOptions options, Task<Startup> preparing)
+    private static int RunWindow(GameOptions options, Task<Startup> preparing, QuitSignals quitSignals)
     {
         var desktop = new DesktopOptions
         {
@@ -80,6 +82,7 @@ public static class Program
             ScreenshotPath = options.ScreenshotPath,
             Stats = options.Stats,
             StatsSkipFrames = options.StatsSkipFrames,
+            DrawEveryFrame = options.DrawEveryFrame,
             ClearColor = Palette.BackgroundDeep,
         };
 
@@ -110,7 +113,7 @@ public static class Program
                 }
 
                 return scene;
-            }, text);
+            }, text, quitSignals);
         }
         finally
         {
