@@ -35,6 +35,7 @@ public sealed partial class DesktopHost : Game
     private bool _refused;
     private bool _drawing;
     private bool _redraw = true;
+    private bool _drawOwed;
     private bool _lastFrame;
     private bool _quitLogged;
 
@@ -182,9 +183,11 @@ public sealed partial class DesktopHost : Game
         FramesStepped++;
         _lastFrame = _window.QuitRequested || (Options.MaxFrames > 0 && FramesStepped >= Options.MaxFrames);
 
-        // What the scene draws is recorded every tick; the device hears of it only when it changed.
+        // What the scene draws is recorded every tick; the device hears of it only when it changed. A frame the
+        // framework declined to draw (its device busy with a resize) is still owed to the screen.
         var changed = _host.RecordFrame();
-        _drawing = changed || _redraw || Options.DrawEveryFrame || _framesDrawn == 0;
+        _drawing = changed || _redraw || _drawOwed || Options.DrawEveryFrame || _framesDrawn == 0;
+        _drawOwed = _drawing;
         _redraw = false;
         _updateTicks = Stopwatch.GetTimestamp() - start;
         base.Update(gameTime);
@@ -212,6 +215,7 @@ public sealed partial class DesktopHost : Game
             return;
         }
 
+        _drawOwed = false;
         _host.Frames.Replay(_renderer);
         var drawn = Stopwatch.GetTimestamp();
         base.Draw(gameTime);
