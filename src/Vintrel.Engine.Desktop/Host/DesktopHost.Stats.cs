@@ -85,7 +85,8 @@ public sealed partial class DesktopHost
         {
             _firstFramePresented = Stopwatch.GetTimestamp();
             var drawing = Options.DrawEveryFrame ? "every frame drawn" : "frames drawn only when something on screen changed";
-            Log.Info($"Window shown at {_lastFrameWidth}x{_lastFrameHeight}; frames held to {PacedRefreshRate} Hz, {drawing}.");
+            var rate = _pacer is { RateReported: false } ? " (the display does not say its rate)" : string.Empty;
+            Log.Info($"Window shown at {_lastFrameWidth}x{_lastFrameHeight}; frames held to {PacedRefreshRate} Hz{rate}, {drawing}.");
         }
     }
 }

@@ -55,13 +55,17 @@ internal sealed class FramePacer
     /// <summary>The rate frames are held to, in hertz.</summary>
     public int RefreshRate { get; private set; }
 
+    /// <summary>False when the display gave no usable rate and <see cref="FallbackRefreshRate"/> is assumed.</summary>
+    public bool RateReported { get; private set; }
+
     /// <summary>True while still frames are stepped at the slower rate.</summary>
     public bool IsSlowed => _stillFrames >= StillFramesBeforeSlowing;
 
     /// <summary>Takes the display's rate; anything implausible (0 when unknown) means <see cref="FallbackRefreshRate"/>.</summary>
     public void SetRefreshRate(int hertz)
     {
-        RefreshRate = hertz is >= 24 and <= 1000 ? hertz : FallbackRefreshRate;
+        RateReported = hertz is >= 24 and <= 1000;
+        RefreshRate = RateReported ? hertz : FallbackRefreshRate;
         _interval = Stopwatch.Frequency / RefreshRate;
         _stillInterval = Math.Max(_interval, Stopwatch.Frequency / StillSteps);
     }

@@ -52,7 +52,10 @@ public static class Program
         // settings, the language and the fonts take about as long and need neither, so another core makes them
         // meanwhile and the scene factory waits only for what is left.
         var preparing = Task.Run(() => Startup.Prepare(folder, options.Server));
+#if !VINTREL_PRECOMPILED
+        // Code compiled ahead of time needs no warming; only a build without it gains from the head start.
         SceneWarmUp.Start();
+#endif
         try
         {
             var exit = RunWindow(options, preparing, quitSignals);
@@ -111,7 +114,6 @@ public static class Program
                 {
                     GameApp.StartLevel(level);
                 }
-
                 return scene;
             }, text, quitSignals);
         }
