@@ -1,7 +1,9 @@
 #!/usr/bin/env bash
-# Start-up and frame time of the game's window against a bare framework program drawing the same main screen.
-# Builds both in Release, runs each RUNS times (interleaved) for FRAMES frames at 1280x720 and 1920x1080 under the
-# current display, and prints every run, the median of the runs and the ratios game / bare.
+# Start-up, frame time and peak memory of the game's window against a bare framework program drawing the same main
+# screen. Builds both in Release, runs each RUNS times (interleaved) for FRAMES frames at 1280x720 and 1920x1080 under
+# the current display, and prints every run, the median of the runs and the ratios game / bare. Both hold frames to
+# 60 Hz; the game draws every frame here (--draw-every-frame), as the bare program does, so that drawing is compared
+# with drawing rather than with the game's skipped still frames.
 #
 #   bash bench/frame-time.sh                                              # in a desktop session
 #   xvfb-run -a -s "-screen 0 1920x1080x24" bash bench/frame-time.sh      # without one
@@ -31,7 +33,7 @@ dotnet build "$root/src/Vintrel/Vintrel.csproj" -c Release -nologo -v quiet >/de
 dotnet build "$root/bench/Vintrel.BareFrame/Vintrel.BareFrame.csproj" -c Release -nologo -v quiet >/dev/null
 game_dll="$root/src/Vintrel/bin/Release/net10.0/Vintrel.dll"
 bare_dll="$root/bench/Vintrel.BareFrame/bin/Release/net10.0/Vintrel.BareFrame.dll"
-game_args=(--stats-skip "$skip")
+game_args=(--stats-skip "$skip" --draw-every-frame)
 bare_args=(--stats-skip "$skip")
 if [[ $screen == play ]]; then
     game_args+=(--level 1)
@@ -42,7 +44,7 @@ work=$(mktemp -d)
 trap 'rm -rf "$work"' EXIT
 mkdir -p "$work/data"
 
-# One run; prints "first median p99 size" from the stats line, or fails with the program's output.
+# One run; prints "first median p99 size rss" from the stats line, or fails with the program's output.
 measure() {
     local program=$1 size=$2 count=$3 out="$work/out.txt" line
     if [[ $program == game ]]; then
@@ -58,7 +60,7 @@ measure() {
         return 1
     fi
 
-    sed -E 's/^first frame ([0-9]+) ms .*frames at ([0-9]+x[0-9]+): update\+draw median ([0-9.]+) ms, p99 ([0-9.]+) ms.*/\1 \3 \4 \2/' <<<"$line"
+    sed -E 's/^first frame ([0-9]+) ms .*frames at ([0-9]+x[0-9]+): update\+draw median ([0-9.]+) ms, p99 ([0-9.]+) ms.*peak RSS ([0-9]+) MB.*/\1 \3 \4 \2 \5/' <<<"$line"
 }
 
 # Loads both from disk once so the first timed run of each does not pay for a cold file cache.
@@ -67,15 +69,15 @@ measure bare 1280x720 5 >/dev/null
 
 results="$work/results.txt"
 : >"$results"
-printf '\n%-10s %-5s %4s %15s %11s %9s\n' size prog run "first frame ms" "median ms" "p99 ms"
+printf '\n%-10s %-5s %4s %15s %11s %9s %12s\n' size prog run "first frame ms" "median ms" "p99 ms" "peak RSS MB"
 for size in $sizes; do
     for ((run = 1; run <= runs; run++)); do
         for program in game bare; do
-            read -r first median p99 actual < <(measure "$program" "$size" "$frames")
+            read -r first median p99 actual rss < <(measure "$program" "$size" "$frames")
             note=""
             [[ $actual == "$size" ]] || note="  (drawn at $actual, not $size)"
-            printf '%-10s %-5s %4d %15s %11s %9s%s\n' "$size" "$program" "$run" "$first" "$median" "$p99" "$note"
-            echo "$size $program $first $median $p99" >>"$results"
+            printf '%-10s %-5s %4d %15s %11s %9s %12s%s\n' "$size" "$program" "$run" "$first" "$median" "$p99" "$rss" "$note"
+            echo "$size $program $first $median $p99 $rss" >>"$results"
         done
     done
 done
@@ -83,27 +85,27 @@ done
 # Median of the runs for each size and program, then game / bare.
 echo
 echo "Median of $runs runs of $frames frames of the $screen screen; ratio = game / bare"
-printf '%-10s %23s %27s %27s\n' size "first frame ms" "update+draw median ms" "update+draw p99 ms"
-printf '%-10s %7s %7s %7s %9s %7s %7s %9s %7s %7s\n' "" game bare ratio game bare ratio game bare ratio
+printf '%-10s %23s %27s %27s %23s\n' size "first frame ms" "update+draw median ms" "update+draw p99 ms" "peak RSS MB"
+printf '%-10s %7s %7s %7s %9s %7s %7s %9s %7s %7s %7s %7s %7s\n' "" game bare ratio game bare ratio game bare ratio game bare ratio
 for size in $sizes; do
     awk -v size="$size" '
         function median(list, n,    i, j, t) {
             for (i = 2; i <= n; i++) for (j = i; j > 1 && list[j - 1] > list[j]; j--) { t = list[j]; list[j] = list[j - 1]; list[j - 1] = t }
             return n % 2 ? list[(n + 1) / 2] : (list[n / 2] + list[n / 2 + 1]) / 2
         }
-        $1 == size { n[$2]++; f[$2, n[$2]] = $3; m[$2, n[$2]] = $4; p[$2, n[$2]] = $5 }
+        $1 == size { n[$2]++; f[$2, n[$2]] = $3; m[$2, n[$2]] = $4; p[$2, n[$2]] = $5; r[$2, n[$2]] = $6 }
         END {
             for (k = 1; k <= 2; k++) {
                 prog = k == 1 ? "game" : "bare"
-                for (i = 1; i <= n[prog]; i++) { a[i] = f[prog, i]; b[i] = m[prog, i]; c[i] = p[prog, i] }
-                F[prog] = median(a, n[prog]); M[prog] = median(b, n[prog]); P[prog] = median(c, n[prog])
+                for (i = 1; i <= n[prog]; i++) { a[i] = f[prog, i]; b[i] = m[prog, i]; c[i] = p[prog, i]; d[i] = r[prog, i] }
+                F[prog] = median(a, n[prog]); M[prog] = median(b, n[prog]); P[prog] = median(c, n[prog]); R[prog] = median(d, n[prog])
             }
-            printf "%-10s %7.0f %7.0f %6.2fx %9.3f %7.3f %6.2fx %9.3f %7.3f %6.2fx\n", size,
+            printf "%-10s %7.0f %7.0f %6.2fx %9.3f %7.3f %6.2fx %9.3f %7.3f %6.2fx %7.0f %7.0f %6.2fx\n", size,
                 F["game"], F["bare"], F["game"] / F["bare"], M["game"], M["bare"], M["game"] / M["bare"],
-                P["game"], P["bare"], P["game"] / P["bare"]
+                P["game"], P["bare"], P["game"] / P["bare"], R["game"], R["bare"], R["game"] / R["bare"]
         }' "$results"
 done
 
 echo
-echo "Targets: first frame within 1.5x of the bare program; the game's update+draw p99 under 2 ms at 1920x1080."
+echo "Targets: first frame and peak RSS within 1.2x of the bare program; the game's update+draw p99 under 2 ms at 1920x1080."
 exit 0

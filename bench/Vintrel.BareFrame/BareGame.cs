@@ -15,6 +15,7 @@ internal sealed class BareGame : Game
     private readonly GraphicsDeviceManager _graphics;
     private readonly BareOptions _options;
     private readonly FrameTimes _frames = new();
+    private readonly FrameCap _cap = new(60);
     private readonly long _hostStart;
     private readonly double _processAgeAtHostStartMs;
     private IScreenFrame? _screen;
@@ -54,9 +55,11 @@ internal sealed class BareGame : Game
 
         var sinceHost = Stopwatch.GetElapsedTime(_hostStart, _firstFramePresented).TotalMilliseconds;
         var pp = GraphicsDevice.PresentationParameters;
+        using var process = Process.GetCurrentProcess();
+        var peakMb = process.PeakWorkingSet64 / (1024.0 * 1024.0);
         return string.Create(
             CultureInfo.InvariantCulture,
-            $"first frame {_processAgeAtHostStartMs + sinceHost:F0} ms after process start ({sinceHost:F0} ms after host start); {_frames.Count} frames at {pp.BackBufferWidth}x{pp.BackBufferHeight}: update+draw median {_frames.PercentileMs(0.5):F3} ms, p99 {_frames.PercentileMs(0.99):F3} ms");
+            $"first frame {_processAgeAtHostStartMs + sinceHost:F0} ms after process start ({sinceHost:F0} ms after host start); {_frames.Count} frames at {pp.BackBufferWidth}x{pp.BackBufferHeight}: update+draw median {_frames.PercentileMs(0.5):F3} ms, p99 {_frames.PercentileMs(0.99):F3} ms; {_framesDrawn} of {_framesDrawn} frames drawn; peak RSS {peakMb:F0} MB");
     }
 
     protected override void Initialize()
@@ -114,6 +117,8 @@ internal sealed class BareGame : Game
         {
             _firstFramePresented = Stopwatch.GetTimestamp();
         }
+
+        _cap.Wait();
     }
 
     protected override void Dispose(bool disposing)

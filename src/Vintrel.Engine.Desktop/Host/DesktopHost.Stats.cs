@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Vintrel.Engine.Diagnostics;
 
 namespace Vintrel.Engine.Desktop.Host;
 
@@ -28,6 +29,7 @@ public sealed partial class DesktopHost
             }
 
             var sinceHost = Stopwatch.GetElapsedTime(_hostStart, _firstFramePresented).TotalMilliseconds;
+            using var process = Process.GetCurrentProcess();
             return new DesktopRunStats(
                 _processAgeAtHostStartMs + sinceHost,
                 sinceHost,
@@ -35,7 +37,10 @@ public sealed partial class DesktopHost
                 _frames.PercentileMs(0.5),
                 _frames.PercentileMs(0.99),
                 _lastFrameWidth,
-                _lastFrameHeight);
+                _lastFrameHeight,
+                FramesStepped,
+                _framesDrawn,
+                process.PeakWorkingSet64 / (1024.0 * 1024.0));
         }
     }
 
@@ -79,6 +84,9 @@ public sealed partial class DesktopHost
         if (_firstFramePresented == 0 && _framesDrawn > 0)
         {
             _firstFramePresented = Stopwatch.GetTimestamp();
+            var drawing = Options.DrawEveryFrame ? "every frame drawn" : "frames drawn only when something on screen changed";
+            var rate = _pacer is { RateReported: false } ? " (the display does not say its rate)" : string.Empty;
+            Log.Info($"Window shown at {_lastFrameWidth}x{_lastFrameHeight}; frames held to {PacedRefreshRate} Hz{rate}, {drawing}.");
         }
     }
 }

@@ -12,9 +12,11 @@ namespace Vintrel.Engine.Desktop.Host;
 
 /// <summary>
 /// Runs a scene in a desktop window. The scene is built by the caller's factory once the graphics device exists
-/// (textures need it). Each tick steps the game through <see cref="GameHost"/> in Update and draws the scene in Draw.
-/// F11 toggles fullscreen; closing the window or <see cref="IWindow.Quit"/> ends the run after the frame, with the
-/// application quit sent to every component and the preferences flushed.
+/// (textures need it). Each tick steps the game through <see cref="GameHost"/> and records what the scene draws in
+/// Update; Draw hands the recording to the device only when it differs from the frame on screen (or the window needs
+/// drawing again), and <see cref="FramePacer"/> holds ticks to the display's refresh rate. F11 toggles fullscreen;
+/// closing the window, <see cref="IWindow.Quit"/> or a quit signal ends the run after the frame, with the application
+/// quit sent to every component and the preferences flushed.
 /// </summary>
 public sealed partial class DesktopHost : Game
 {
@@ -22,19 +24,27 @@ public sealed partial class DesktopHost : Game
     private readonly Func<DesktopHost, Scene> _createScene;
     private readonly ITextRasterizer? _textRasterizer;
     private readonly List<WindowSignal> _signals = new(16);
+    private readonly QuitSignals? _quitSignals;
     private MonoGameGraphicsDevice? _device;
     private MonoGameRenderer? _renderer;
     private DesktopWindow? _window;
     private IDesktopInputSource? _input;
     private GameHost? _host;
+    private FramePacer? _pacer;
     private bool _shutDown;
     private bool _refused;
+    private bool _drawing;
+    private bool _redraw = true;
+    private bool _drawOwed;
+    private bool _lastFrame;
+    private bool _quitLogged;
 
-    public DesktopHost(DesktopOptions options, Func<DesktopHost, Scene> createScene, ITextRasterizer? textRasterizer = null)
+    public DesktopHost(DesktopOptions options, Func<DesktopHost, Scene> createScene, ITextRasterizer? textRasterizer = null, QuitSignals? quitSignals = null)
     {
         Options = options ?? throw new ArgumentNullException(nameof(options));
         _createScene = createScene ?? throw new ArgumentNullException(nameof(createScene));
         _textRasterizer = textRasterizer;
+        _quitSignals = quitSignals;
         LinuxAllocator.Tune();
         StartStats();
 
@@ -83,11 +93,18 @@ public sealed partial class DesktopHost : Game
     /// <summary>0 after a normal run; non-zero when the run was refused or its screenshot failed.</summary>
     public int ExitCode { get; private set; }
 
+    /// <summary>Ticks run so far, drawn or not; <see cref="DesktopOptions.MaxFrames"/> counts these.</summary>
+    public int FramesStepped { get; private set; }
+
+    /// <summary>The rate ticks are held to, in hertz; there from the scene factory's call on.</summary>
+    public int PacedRefreshRate => _pacer?.RefreshRate ?? 0;
+
     /// <summary>
     /// Runs a whole session: allocator tuning, the display check for screenshots, the window until it closes, and the
-    /// stats line when asked for. Returns the process exit code (2 when refused for want of a display).
+    /// stats line when asked for. Returns the process exit code (2 when refused for want of a display). With
+    /// <paramref name="quitSignals"/>, a termination signal ends the session as closing the window does.
     /// </summary>
-    public static int Run(DesktopOptions options, Func<DesktopHost, Scene> createScene, ITextRasterizer? textRasterizer = null)
+    public static int Run(DesktopOptions options, Func<DesktopHost, Scene> createScene, ITextRasterizer? textRasterizer = null, QuitSignals? quitSignals = null)
     {
         ArgumentNullException.ThrowIfNull(options);
         LinuxAllocator.Tune();
@@ -98,7 +115,7 @@ public sealed partial class DesktopHost : Game
             return DisplayCheck.RefusedExitCode;
         }
 
-        using var host = new DesktopHost(options, createScene, textRasterizer);
+        using var host = new DesktopHost(options, createScene, textRasterizer, quitSignals);
         host.Run();
         if (options.Stats && host.RunStats is { } stats)
         {
@@ -133,8 +150,11 @@ public sealed partial class DesktopHost : Game
             return;
         }
 
-        Activated += (_, _) => _window.SetFocused(true);
-        Deactivated += (_, _) => _window.SetFocused(false);
+        _pacer = new FramePacer(new WindowFrameWaiter(_input), _input.DisplayRefreshRate);
+        _quitSignals?.OnRequest(_input.Wake);
+        Activated += (_, _) => SetFocused(true);
+        Deactivated += (_, _) => SetFocused(false);
+        GraphicsDevice.DeviceReset += (_, _) => _redraw = true;
 
         var scene = _createScene(this) ?? throw new InvalidOperationException("The scene factory returned no scene.");
         scene.Services.Graphics ??= _device;
@@ -144,21 +164,47 @@ public sealed partial class DesktopHost : Game
     protected override void Update(GameTime gameTime)
     {
         var start = Stopwatch.GetTimestamp();
-        if (_refused || _host is null || _window is null || _input is null)
+        if (_refused || _host is null || _window is null || _input is null || _pacer is null)
         {
             return;
         }
 
+        _pacer.BeginFrame();
         ApplyWindowSignals();
+        HearQuitSignal();
         _window.SyncSize();
-        _host.RunFrame(gameTime.ElapsedGameTime.TotalSeconds);
+        _host.StepFrame(gameTime.ElapsedGameTime.TotalSeconds);
         if (_host.Scene.Input.WasKeyPressed(Engine.Input.Key.F11))
         {
             _window.ToggleFullscreen();
+            _redraw = true;
         }
 
+        FramesStepped++;
+        _lastFrame = _window.QuitRequested || (Options.MaxFrames > 0 && FramesStepped >= Options.MaxFrames);
+
+        // What the scene draws is recorded every tick; the device hears of it only when it changed. A frame the
+        // framework declined to draw (its device busy with a resize) is still owed to the screen.
+        var changed = _host.RecordFrame();
+        _drawing = changed || _redraw || _drawOwed || Options.DrawEveryFrame || _framesDrawn == 0;
+        _drawOwed = _drawing;
+        _redraw = false;
         _updateTicks = Stopwatch.GetTimestamp() - start;
         base.Update(gameTime);
+        if (_drawing)
+        {
+            return;
+        }
+
+        SuppressDraw();
+        if (_lastFrame)
+        {
+            Exit();
+        }
+        else
+        {
+            _pacer.EndFrame(drawn: false, _host.Scene.SecondsUntilTimedWork());
+        }
     }
 
     protected override void Draw(GameTime gameTime)
@@ -169,14 +215,14 @@ public sealed partial class DesktopHost : Game
             return;
         }
 
-        _host.Scene.Draw(_renderer, _host.ClearColor);
+        _drawOwed = false;
+        _host.Frames.Replay(_renderer);
         var drawn = Stopwatch.GetTimestamp();
         base.Draw(gameTime);
         _framesDrawn++;
-        var last = _window.QuitRequested || (Options.MaxFrames > 0 && _framesDrawn >= Options.MaxFrames);
         var end = Stopwatch.GetTimestamp();
         RecordFrame(end - start, drawn - start, end - drawn);
-        if (last)
+        if (_lastFrame)
         {
             Exit();
         }
@@ -188,6 +234,10 @@ public sealed partial class DesktopHost : Game
         base.EndDraw();
         RecordPresent(Stopwatch.GetTimestamp() - start);
         MarkFirstFramePresented();
+        if (!_lastFrame)
+        {
+            _pacer?.EndFrame(drawn: true);
+        }
     }
 
     protected override void OnExiting(object sender, ExitingEventArgs args)
@@ -207,6 +257,7 @@ public sealed partial class DesktopHost : Game
     {
         if (disposing)
         {
+            _quitSignals?.OnRequest(null);
             Shutdown();
             _input?.Dispose();
             _input = null;
@@ -243,15 +294,43 @@ public sealed partial class DesktopHost : Game
                     break;
                 case WindowSignal.Restored:
                     _window!.SetMinimized(false);
+                    _redraw = true;
                     break;
                 case WindowSignal.FocusLost:
-                    _window!.SetFocused(false);
+                    SetFocused(false);
                     break;
                 case WindowSignal.FocusGained:
-                    _window!.SetFocused(true);
+                    SetFocused(true);
+                    break;
+                case WindowSignal.Exposed:
+                case WindowSignal.SizeChanged:
+                    _redraw = true;
+                    break;
+                case WindowSignal.Moved:
+                    // Perhaps onto a display of another rate.
+                    _pacer!.SetRefreshRate(_input.DisplayRefreshRate);
                     break;
             }
         }
+    }
+
+    private void SetFocused(bool focused)
+    {
+        _window!.SetFocused(focused);
+        _redraw = true;
+    }
+
+    /// <summary>A termination signal ends the run the way closing the window does.</summary>
+    private void HearQuitSignal()
+    {
+        if (_quitSignals is not { IsRequested: true } || _quitLogged)
+        {
+            return;
+        }
+
+        _quitLogged = true;
+        Log.Info($"{_quitSignals.Signal} received: quitting as when the window is closed.");
+        _window!.Quit();
     }
 
     private void TakeScreenshot(string path)

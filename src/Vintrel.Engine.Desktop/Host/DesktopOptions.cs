@@ -17,7 +17,7 @@ public sealed record DesktopOptions
 
     public bool VSync { get; init; } = true;
 
-    /// <summary>Quit after this many drawn frames; 0 runs until the window closes.</summary>
+    /// <summary>Quit after this many frames (ticks, drawn or not); 0 runs until the window closes.</summary>
     public int MaxFrames { get; init; }
 
     /// <summary>Writes the last drawn frame here as PNG before quitting (needs a real display).</summary>
@@ -35,6 +35,12 @@ public sealed record DesktopOptions
     /// on as well, for runs whose command line does not reach these options.
     /// </summary>
     public bool FrameBreakdown { get; init; }
+
+    /// <summary>
+    /// Draws every frame, also when it equals the one on screen. For measuring drawing against a program that always
+    /// draws; a player never needs it.
+    /// </summary>
+    public bool DrawEveryFrame { get; init; }
 
     public Color ClearColor { get; init; } = Color.Black;
 }

@@ -2,7 +2,7 @@ using System.Diagnostics;
 
 namespace Vintrel.Engine.Desktop.Host;
 
-/// <summary>What a run measured; times in milliseconds.</summary>
+/// <summary>What a run measured; times in milliseconds. <paramref name="Frames"/> are the drawn frames timed.</summary>
 public sealed record DesktopRunStats(
     double FirstFrameSinceProcessStartMs,
     double FirstFrameSinceHostStartMs,
@@ -10,11 +10,14 @@ public sealed record DesktopRunStats(
     double MedianFrameMs,
     double P99FrameMs,
     int Width,
-    int Height)
+    int Height,
+    int FramesStepped,
+    int FramesDrawn,
+    double PeakResidentMb)
 {
     public override string ToString() =>
         FormattableString.Invariant(
-            $"first frame {FirstFrameSinceProcessStartMs:F0} ms after process start ({FirstFrameSinceHostStartMs:F0} ms after host start); {Frames} frames at {Width}x{Height}: update+draw median {MedianFrameMs:F3} ms, p99 {P99FrameMs:F3} ms");
+            $"first frame {FirstFrameSinceProcessStartMs:F0} ms after process start ({FirstFrameSinceHostStartMs:F0} ms after host start); {Frames} frames at {Width}x{Height}: update+draw median {MedianFrameMs:F3} ms, p99 {P99FrameMs:F3} ms; {FramesDrawn} of {FramesStepped} frames drawn; peak RSS {PeakResidentMb:F0} MB");
 }
 
 /// <summary>

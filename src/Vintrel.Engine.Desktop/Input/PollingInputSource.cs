@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Input;
+using Vintrel.Engine.Desktop.Host;
 using Vintrel.Engine.Input;
 using Key = Vintrel.Engine.Input.Key;
 using Vector2 = System.Numerics.Vector2;
@@ -30,6 +31,19 @@ public sealed class PollingInputSource : IDesktopInputSource
         _window = window ?? throw new ArgumentNullException(nameof(window));
         _window.TextInput += OnTextInput;
     }
+
+    /// <summary>Polled input cannot wake anything: this is a plain wait for the whole timeout.</summary>
+    public bool WaitForEvent(TimeSpan timeout)
+    {
+        PreciseSleep.For(timeout);
+        return false;
+    }
+
+    public void Wake()
+    {
+    }
+
+    public int DisplayRefreshRate => 0;
 
     public void Drain(List<InputEvent> into)
     {

@@ -24,6 +24,9 @@ internal static class SdlEventLayout
     public const uint FingerUp = 0x701;
     public const uint FingerMotion = 0x702;
 
+    /// <summary>The first event type left to applications; nothing but a wake-up is sent with it.</summary>
+    public const uint UserEvent = 0x8000;
+
     /// <summary>Mouse events SDL makes up from touches carry this device id; the touches themselves arrive too.</summary>
     public const uint TouchMouseId = 0xFFFFFFFF;
 
@@ -37,6 +40,8 @@ internal static class SdlEventLayout
 
     public const byte WindowShown = 1;
     public const byte WindowHidden = 2;
+    public const byte WindowExposed = 3;
+    public const byte WindowMoved = 4;
     public const byte WindowSizeChanged = 6;
     public const byte WindowMinimized = 7;
     public const byte WindowMaximized = 8;

@@ -215,6 +215,12 @@ internal sealed class SdlEventParser
             case SdlEventLayout.WindowSizeChanged:
                 signals.Add(WindowSignal.SizeChanged);
                 return true;
+            case SdlEventLayout.WindowExposed:
+                signals.Add(WindowSignal.Exposed);
+                return true;
+            case SdlEventLayout.WindowMoved:
+                signals.Add(WindowSignal.Moved);
+                return true;
             default:
                 return false;
         }

@@ -14,6 +14,9 @@ namespace Vintrel.Engine.Desktop.Input;
 public sealed unsafe class SdlInputSource : IDesktopInputSource
 {
     private readonly Lock _gate = new();
+
+    // Apart from the queue's lock: SDL calls the watch (which takes that one) from inside a push.
+    private readonly Lock _wakeGate = new();
     private readonly SdlNative _sdl;
     private readonly nint _window;
     private readonly SdlEventParser _parser = new();
@@ -74,14 +77,39 @@ public sealed unsafe class SdlInputSource : IDesktopInputSource
     /// <summary>Sends raw <c>SDL_Event</c> bytes through SDL's own queue, as the system would.</summary>
     internal bool Inject(ReadOnlySpan<byte> sdlEvent) => _sdl.PushEvent(sdlEvent);
 
+    public int DisplayRefreshRate => _sdl.RefreshRate(_window);
+
+    public bool WaitForEvent(TimeSpan timeout)
+    {
+        var milliseconds = (int)Math.Clamp(Math.Ceiling(timeout.TotalMilliseconds), 0, int.MaxValue);
+        return _sdl.WaitEvent(milliseconds);
+    }
+
+    public void Wake()
+    {
+        Span<byte> wake = stackalloc byte[SdlEventLayout.Size];
+        wake.Clear();
+        MemoryMarshal.Write(wake, SdlEventLayout.UserEvent);
+        lock (_wakeGate)
+        {
+            if (!_disposed)
+            {
+                _sdl.PushEvent(wake);
+            }
+        }
+    }
+
     public void Dispose()
     {
-        if (_disposed)
+        lock (_wakeGate)
         {
-            return;
-        }
+            if (_disposed)
+            {
+                return;
+            }
 
-        _disposed = true;
+            _disposed = true;
+        }
 
         // SDL still has the watch until this returns; only then may the handle go.
         _sdl.DelEventWatch(&OnEvent, GCHandle.ToIntPtr(_self));

@@ -21,6 +21,9 @@ internal sealed unsafe class SdlNative
     private readonly delegate* unmanaged[Cdecl]<byte*> _getCurrentVideoDriver;
     private readonly delegate* unmanaged[Cdecl]<byte*, int> _pushEvent;
     private readonly delegate* unmanaged[Cdecl]<byte*, nint> _glGetProcAddress;
+    private readonly delegate* unmanaged[Cdecl]<byte*, int, int> _waitEventTimeout;
+    private readonly delegate* unmanaged[Cdecl]<nint, int> _getWindowDisplayIndex;
+    private readonly delegate* unmanaged[Cdecl]<int, DisplayMode*, int> _getCurrentDisplayMode;
 
     private SdlNative(nint library)
     {
@@ -33,6 +36,9 @@ internal sealed unsafe class SdlNative
         _getCurrentVideoDriver = (delegate* unmanaged[Cdecl]<byte*>)NativeLibrary.GetExport(library, "SDL_GetCurrentVideoDriver");
         _pushEvent = (delegate* unmanaged[Cdecl]<byte*, int>)NativeLibrary.GetExport(library, "SDL_PushEvent");
         _glGetProcAddress = (delegate* unmanaged[Cdecl]<byte*, nint>)NativeLibrary.GetExport(library, "SDL_GL_GetProcAddress");
+        _waitEventTimeout = (delegate* unmanaged[Cdecl]<byte*, int, int>)NativeLibrary.GetExport(library, "SDL_WaitEventTimeout");
+        _getWindowDisplayIndex = (delegate* unmanaged[Cdecl]<nint, int>)NativeLibrary.GetExport(library, "SDL_GetWindowDisplayIndex");
+        _getCurrentDisplayMode = (delegate* unmanaged[Cdecl]<int, DisplayMode*, int>)NativeLibrary.GetExport(library, "SDL_GetCurrentDisplayMode");
     }
 
     /// <summary>The file name the framework's own SDL2 package ships for this platform.</summary>
@@ -116,6 +122,26 @@ internal sealed unsafe class SdlNative
         }
     }
 
+    /// <summary>
+    /// Blocks until an event is queued or <paramref name="milliseconds"/> pass, leaving the event queued for the
+    /// framework's own loop; true when an event is there. Pumps the system's events meanwhile, so watches see them as
+    /// they come. Main thread only.
+    /// </summary>
+    public bool WaitEvent(int milliseconds) => _waitEventTimeout(null, Math.Max(0, milliseconds)) == 1;
+
+    /// <summary>The refresh rate in hertz of the display the window is on, or 0 when SDL does not know it.</summary>
+    public int RefreshRate(nint window)
+    {
+        var index = _getWindowDisplayIndex(window);
+        if (index < 0)
+        {
+            return 0;
+        }
+
+        DisplayMode mode;
+        return _getCurrentDisplayMode(index, &mode) == 0 ? Math.Max(0, mode.RefreshRate) : 0;
+    }
+
     /// <summary>Queues an event as if the system had sent it; watches see it at once.</summary>
     public bool PushEvent(ReadOnlySpan<byte> sdlEvent)
     {
@@ -126,5 +152,16 @@ internal sealed unsafe class SdlNative
         {
             return _pushEvent(p) == 1;
         }
+    }
+
+    /// <summary>SDL_DisplayMode.</summary>
+    [StructLayout(LayoutKind.Sequential)]
+    private struct DisplayMode
+    {
+        public uint Format;
+        public int Width;
+        public int Height;
+        public int RefreshRate;
+        public nint DriverData;
     }
 }

@@ -8,4 +8,10 @@ public enum WindowSignal
     Minimized,
     Restored,
     SizeChanged,
+
+    /// <summary>Part of the window was uncovered and must be drawn again.</summary>
+    Exposed,
+
+    /// <summary>The window moved, perhaps onto another display.</summary>
+    Moved,
 }

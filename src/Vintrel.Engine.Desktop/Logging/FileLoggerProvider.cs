@@ -6,10 +6,12 @@ using Microsoft.Extensions.Logging;
 namespace Vintrel.Engine.Desktop.Logging;
 
 /// <summary>
-/// Writes log events to a file, one line each: UTC time, level, category, message. Appends across runs, flushes on
-/// every warning or error (the lines that matter after a crash) and rotates to a single old file past a size limit.
-/// It never throws into the game: if the file cannot be written it says so once on the console and drops file lines
-/// from then on, while the console logger carries on.
+/// Writes log events to a file, one line each: UTC time, level, category, message. Appends across runs, has the file
+/// to itself (a second copy of the game on the same folder writes a file of its own beside it, see
+/// <see cref="LogFileClaim"/>), flushes on every warning or error and otherwise within a second, so a run that is
+/// killed loses at most its last second of lines, and rotates to a single old file past a size limit. It never
+/// throws into the game: if the file cannot be written it says so once on the console and drops file lines from then
+/// on, while the console logger carries on.
 /// </summary>
 public sealed class FileLoggerProvider : ILoggerProvider
 {
@@ -18,27 +20,48 @@ public sealed class FileLoggerProvider : ILoggerProvider
     private readonly Lock _gate = new();
     private readonly ConcurrentDictionary<string, FileLogger> _loggers = new(StringComparer.Ordinal);
     private readonly FileLoggerOptions _options;
+    private readonly LogFileClaim? _claim;
+    private readonly ITimer? _flushTimer;
     private StreamWriter? _writer;
     private long _length;
+    private bool _unflushed;
     private bool _failed;
 
     public FileLoggerProvider(string folder, FileLoggerOptions? options = null)
     {
         _options = options ?? new FileLoggerOptions();
+        FilePath = _options.FileName;
         try
         {
-            FilePath = Path.GetFullPath(Path.Combine(folder, _options.FileName));
-            Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+            var directory = Path.GetFullPath(folder);
+            Directory.CreateDirectory(directory);
+            _claim = LogFileClaim.Take(directory, _options.FileName)
+                ?? throw new IOException($"{LogFileClaim.MaxCopies} copies of the game already log into {directory}");
+            FilePath = _claim.FilePath;
             Open();
+            if (_claim.Copy > 1)
+            {
+                Write(
+                    LogLevel.Information,
+                    nameof(FileLoggerProvider),
+                    $"Another copy of the game is logging to {_options.FileName} in this folder, so this one (copy {_claim.Copy}) logs here.",
+                    null);
+            }
+
+            var interval = _options.FlushInterval > TimeSpan.Zero ? _options.FlushInterval : FileLoggerOptions.DefaultFlushInterval;
+            _flushTimer = _options.Time.CreateTimer(static state => ((FileLoggerProvider)state!).FlushPending(), this, interval, interval);
         }
         catch (Exception e)
         {
-            FilePath ??= _options.FileName;
             Fail(e);
         }
     }
 
+    /// <summary>The file this provider writes (its name alone when the folder could not be used).</summary>
     public string FilePath { get; }
+
+    /// <summary>1 when this is the folder's first copy of the game, 2 and up for copies writing files of their own.</summary>
+    public int Copy => _claim?.Copy ?? 0;
 
     /// <summary>The file this provider rotates to.</summary>
     public string OldFilePath => FilePath + ".1";
@@ -60,9 +83,33 @@ public sealed class FileLoggerProvider : ILoggerProvider
 
     public void Dispose()
     {
+        _flushTimer?.Dispose();
         lock (_gate)
         {
             Close();
+            _claim?.Dispose();
+        }
+    }
+
+    /// <summary>Writes out lines still buffered; the flush timer calls this every interval.</summary>
+    internal void FlushPending()
+    {
+        lock (_gate)
+        {
+            if (_writer is null || !_unflushed)
+            {
+                return;
+            }
+
+            try
+            {
+                _writer.Flush();
+                _unflushed = false;
+            }
+            catch (Exception e)
+            {
+                Fail(e);
+            }
         }
     }
 
@@ -88,9 +135,11 @@ public sealed class FileLoggerProvider : ILoggerProvider
                 _writer.Write(line);
                 _writer.Write('\n');
                 _length += bytes;
+                _unflushed = true;
                 if (level >= LogLevel.Warning)
                 {
                     _writer.Flush();
+                    _unflushed = false;
                 }
             }
             catch (Exception e)

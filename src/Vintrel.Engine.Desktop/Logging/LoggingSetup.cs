@@ -1,3 +1,4 @@
+using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Logging;
 using Microsoft.Extensions.Logging.Console;
 using Vintrel.Engine.Diagnostics;
@@ -55,7 +56,7 @@ public sealed class LoggingSetup : IDisposable
             });
 
             // Everything on the error output, so that the standard output stays free for tools' results.
-            builder.AddConsole(console => console.LogToStandardErrorThreshold = LogLevel.Trace);
+            builder.Services.Configure<ConsoleLoggerOptions>(console => console.LogToStandardErrorThreshold = LogLevel.Trace);
             builder.AddProvider(file);
         });
         return new LoggingSetup(factory, file);

@@ -1,12 +1,12 @@
-using SkiaSharp;
 using Vintrel.Engine.Diagnostics;
 
 namespace Vintrel.Engine.Desktop.Text;
 
 /// <summary>
 /// The game's fonts, each loaded explicitly from its file (the Skia build we ship has no system font lookup, and its
-/// default typeface has no glyphs). A file that is missing or unreadable is logged and left out; text then falls back
-/// to whatever did load, and with no font at all it draws nothing instead of failing.
+/// default typeface has no glyphs), and each only once a text needs it (see <see cref="FontFace"/>). A file that is
+/// missing or unreadable is logged and left out; text then falls back to whatever did load, and with no font at all it
+/// draws nothing instead of failing.
 /// </summary>
 public sealed class FontLibrary : IDisposable
 {
@@ -19,30 +19,31 @@ public sealed class FontLibrary : IDisposable
     private readonly HashSet<string> _reportedUnknown = new(StringComparer.Ordinal);
     private readonly Dictionary<string, FontFace[]> _chains = new(StringComparer.Ordinal);
     private CjkRegion _preferredCjk = CjkRegion.Japanese;
+    private bool _reportedNone;
 
-    /// <summary>Loads <paramref name="files"/> (default: the shipped set) from <paramref name="folder"/> (default:
-    /// <see cref="DefaultFolder"/>).</summary>
+    /// <summary>Finds <paramref name="files"/> (default: the shipped set) in <paramref name="folder"/> (default:
+    /// <see cref="DefaultFolder"/>); each is read when first needed.</summary>
     public FontLibrary(string? folder = null, IReadOnlyList<FontFile>? files = null)
     {
         Folder = folder ?? DefaultFolder;
         foreach (var file in files ?? FontFile.Shipped)
         {
             _known.Add(file.Family);
-            var face = TryLoad(file, Path.Combine(Folder, file.FileName));
-            if (face is not null && _byFamily.TryAdd(file.Family, face))
+            var path = Path.Combine(Folder, file.FileName);
+            if (!File.Exists(path))
+            {
+                Log.Error($"Fonts: font file for '{file.Family}' is missing: {path}. Falling back to the other fonts.");
+                continue;
+            }
+
+            var face = new FontFace(file, path, Drop);
+            if (_byFamily.TryAdd(file.Family, face))
             {
                 _faces.Add(face);
             }
-            else
-            {
-                face?.Dispose();
-            }
         }
 
-        if (_faces.Count == 0)
-        {
-            Log.Error($"Fonts: no font could be loaded from {Folder}; text will not be drawn.");
-        }
+        ReportIfNone();
     }
 
     /// <summary>The Fonts folder beside the engine's desktop assembly, where the build copies the shipped fonts.</summary>
@@ -58,6 +59,7 @@ public sealed class FontLibrary : IDisposable
 
     public string Folder { get; }
 
+    /// <summary>The faces found, loaded or not yet; one that proves unreadable is taken out.</summary>
     public IReadOnlyList<FontFace> Faces => _faces;
 
     public bool HasFonts => _faces.Count > 0;
@@ -158,34 +160,22 @@ public sealed class FontLibrary : IDisposable
         }
     }
 
-    private static FontFace? TryLoad(FontFile file, string path)
+    /// <summary>A face whose file proved unreadable leaves every chain; text falls back past it from then on.</summary>
+    private void Drop(FontFace face)
     {
-        if (!File.Exists(path))
-        {
-            Log.Error($"Fonts: font file for '{file.Family}' is missing: {path}. Falling back to the other fonts.");
-            return null;
-        }
+        _faces.Remove(face);
+        _byFamily.Remove(face.Family);
+        _chains.Clear();
+        Generation++;
+        ReportIfNone();
+    }
 
-        SKData? data = null;
-        try
+    private void ReportIfNone()
+    {
+        if (_faces.Count == 0 && !_reportedNone)
         {
-            data = SKData.Create(path);
-            var typeface = data is null ? null : SKTypeface.FromData(data);
-            if (data is null || typeface is null || typeface.GlyphCount == 0)
-            {
-                typeface?.Dispose();
-                data?.Dispose();
-                Log.Error($"Fonts: font file for '{file.Family}' is not a usable font: {path}. Falling back to the other fonts.");
-                return null;
-            }
-
-            return new FontFace(file, path, data, typeface);
-        }
-        catch (IOException e)
-        {
-            data?.Dispose();
-            Log.Error($"Fonts: font file for '{file.Family}' could not be read: {path} ({e.Message}). Falling back to the other fonts.");
-            return null;
+            _reportedNone = true;
+            Log.Error($"Fonts: no font could be loaded from {Folder}; text will not be drawn.");
         }
     }
 

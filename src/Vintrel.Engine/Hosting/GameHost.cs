@@ -49,8 +49,22 @@ public class GameHost
     /// <summary>True while the application is in the background.</summary>
     public bool IsApplicationPaused => _paused;
 
-    /// <summary>One frame after <paramref name="rawDeltaSeconds"/> of real time.</summary>
+    /// <summary>Every drawn frame, recorded, and whether it differs from the frame before.</summary>
+    public FrameRecorder Frames { get; } = new();
+
+    /// <summary>One frame after <paramref name="rawDeltaSeconds"/> of real time: stepped, recorded and drawn.</summary>
     public void RunFrame(double rawDeltaSeconds)
+    {
+        StepFrame(rawDeltaSeconds);
+        if (Renderer is not null && DrawsFrames)
+        {
+            RecordFrame();
+            Frames.Replay(Renderer);
+        }
+    }
+
+    /// <summary>The game's part of a frame: input in, then the scene steps by <paramref name="rawDeltaSeconds"/>.</summary>
+    public void StepFrame(double rawDeltaSeconds)
     {
         Engine.Scene.Current = Scene;
         _drained.Clear();
@@ -61,10 +75,13 @@ public class GameHost
         }
 
         Scene.Step(rawDeltaSeconds);
-        if (Renderer is not null && DrawsFrames)
-        {
-            Scene.Draw(Renderer, ClearColor);
-        }
+    }
+
+    /// <summary>Draws the scene into <see cref="Frames"/>; true when the frame differs from the one before.</summary>
+    public bool RecordFrame()
+    {
+        Scene.Draw(Frames, ClearColor);
+        return Frames.Changed;
     }
 
     public void SetApplicationPaused(bool paused)

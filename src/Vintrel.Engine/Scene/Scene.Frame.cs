@@ -19,6 +19,12 @@ public sealed partial class Scene
         EndOfFrame?.Invoke();
     }
 
+    /// <summary>
+    /// Real seconds from the last step until timed work is due (a routine, a delayed call or a tween); 0 when some
+    /// runs every frame, infinity when none is waiting.
+    /// </summary>
+    public double SecondsUntilTimedWork() => Math.Min(Scheduler.SecondsUntilDue(), Tweens.SecondsUntilDue());
+
     private void RunStarts()
     {
         // Components enabled by a start handler are queued behind and start in this same pass.

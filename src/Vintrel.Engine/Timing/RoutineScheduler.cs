@@ -131,6 +131,48 @@ public sealed class RoutineScheduler
         return false;
     }
 
+    /// <summary>
+    /// Real seconds from the last step until a routine or delayed call is due: 0 when one runs every frame or waits on
+    /// a condition, infinity when nothing waits (or only on game time while it is frozen). A window that slows its
+    /// steps on a still screen wakes by then, so a countdown still ticks on time.
+    /// </summary>
+    public double SecondsUntilDue()
+    {
+        var soonest = double.PositiveInfinity;
+        for (var i = 0; i < _routines.Count; i++)
+        {
+            var r = _routines[i];
+            if (!r.IsRunning)
+            {
+                continue;
+            }
+
+            var w = r.Waiting;
+            var due = w.Kind switch
+            {
+                YieldKind.Seconds => ScaledToReal(r.WaitStartedAt + w.Duration - _clock.Time),
+                YieldKind.UnscaledSeconds => r.WaitStartedAt + w.Duration - _clock.UnscaledTime,
+                _ => 0,
+            };
+            soonest = Math.Min(soonest, due);
+        }
+
+        for (var i = 0; i < _calls.Count; i++)
+        {
+            var c = _calls[i];
+            if (c.IsPending)
+            {
+                soonest = Math.Min(soonest, c.Unscaled ? c.DueAt - _clock.UnscaledTime : ScaledToReal(c.DueAt - _clock.Time));
+            }
+        }
+
+        return Math.Max(0, soonest);
+    }
+
+    /// <summary>Real seconds for <paramref name="gameSeconds"/> of game time at the clock's scale.</summary>
+    internal double ScaledToReal(double gameSeconds) =>
+        gameSeconds <= 0 ? 0 : _clock.TimeScale > 0 ? gameSeconds / _clock.TimeScale : double.PositiveInfinity;
+
     /// <summary>One frame's step: resumes due routines, then runs due delayed calls.</summary>
     internal void Step()
     {

@@ -69,6 +69,9 @@ public abstract class Tween
     /// <summary>Active, past its delay and not paused.</summary>
     public bool IsPlaying => IsActive && !IsPaused && (_started || _delayLeft <= Tolerance);
 
+    /// <summary>Seconds of its own time until it plays: 0 while playing, infinity while paused or over.</summary>
+    internal double SecondsUntilPlaying => !IsActive || IsPaused ? double.PositiveInfinity : IsPlaying ? 0 : _delayLeft;
+
     /// <summary>Seconds played since the delay ended, across loops.</summary>
     public float Elapsed => (float)_elapsed;
 

@@ -38,6 +38,24 @@ public sealed class TweenManager
 
     internal GameClock Clock => _clock;
 
+    /// <summary>Real seconds until a tween plays: 0 while one is playing, infinity when none will.</summary>
+    public double SecondsUntilDue()
+    {
+        var soonest = double.PositiveInfinity;
+        for (var i = 0; i < _tweens.Count; i++)
+        {
+            var t = _tweens[i];
+            var wait = t.SecondsUntilPlaying;
+            // A tween on game time stands still while the game's time is frozen.
+            var real = t.IsUnscaled || double.IsPositiveInfinity(wait) ? wait
+                : _clock.TimeScale > 0 ? wait / _clock.TimeScale
+                : double.PositiveInfinity;
+            soonest = Math.Min(soonest, real);
+        }
+
+        return Math.Max(0, soonest);
+    }
+
     /// <summary>Counts from one whole number to another, calling <paramref name="onUpdate"/> whenever the rounded value changes.</summary>
     public Tween Value(int from, int to, float duration, Action<int> onUpdate) =>
         Value(from, to, duration, onUpdate, null, null);

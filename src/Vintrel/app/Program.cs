@@ -18,6 +18,8 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        // First of all, so that a stop request at any moment ends the run through the normal quit.
+        using var quitSignals = QuitSignals.Listen();
         var parsed = CommandLineParser.Parse(args);
         if (parsed.HelpRequested)
         {
@@ -40,20 +42,23 @@ public static class Program
 
         using (folder)
         {
-            return Run(options, folder);
+            return Run(options, folder, quitSignals);
         }
     }
 
-    private static int Run(GameOptions options, DataFolder folder)
+    private static int Run(GameOptions options, DataFolder folder, QuitSignals quitSignals)
     {
         // Opening the window and its GL device takes a few hundred milliseconds, all of it on this thread; logging,
         // settings, the language and the fonts take about as long and need neither, so another core makes them
         // meanwhile and the scene factory waits only for what is left.
         var preparing = Task.Run(() => Startup.Prepare(folder, options.Server));
+#if !VINTREL_PRECOMPILED
+        // Code compiled ahead of time needs no warming; only a build without it gains from the head start.
         SceneWarmUp.Start();
+#endif
         try
         {
-            var exit = RunWindow(options, preparing);
+            var exit = RunWindow(options, preparing, quitSignals);
             Log.Sink = preparing.GetAwaiter().GetResult().Logging.EngineSink;
             Log.Info($"Vintrel stopped with exit code {exit}.");
             return exit;
@@ -69,7 +74,7 @@ public static class Program
         }
     }
 
-    private static int RunWindow(GameOptions options, Task<Startup> preparing)
+    private static int RunWindow(GameOptions options, Task<Startup> preparing, QuitSignals quitSignals)
     {
         var desktop = new DesktopOptions
         {
@@ -80,6 +85,7 @@ public static class Program
             ScreenshotPath = options.ScreenshotPath,
             Stats = options.Stats,
             StatsSkipFrames = options.StatsSkipFrames,
+            DrawEveryFrame = options.DrawEveryFrame,
             ClearColor = Palette.BackgroundDeep,
         };
 
@@ -108,9 +114,8 @@ public static class Program
                 {
                     GameApp.StartLevel(level);
                 }
-
                 return scene;
-            }, text);
+            }, text, quitSignals);
         }
         finally
         {

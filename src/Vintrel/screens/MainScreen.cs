@@ -173,11 +173,12 @@ public static class MainScreen
                 ring.Transform.Anchor(new Vector2(0.75f, 0.72f), new Vector2(0.5f), Vector2.Zero, new Vector2(84, 84));
                 ring.AddComponent(new Image { Sprite = kit.Ring, Color = Palette.Ink, RaycastTarget = false });
 
-                // A spark circling the found place, as a finger searching the picture.
+                // A spark circling the found place, as a finger searching the picture; two turns, then it rests so
+                // that a main screen left alone is still.
                 var spark = kit.Object(card, "Spark");
                 spark.Transform.Anchor(new Vector2(0.75f, 0.72f), new Vector2(0.5f), Vector2.Zero, new Vector2(16, 16));
                 spark.AddComponent(new Image { Sprite = kit.Dot, Color = Palette.Primary, RaycastTarget = false });
-                spark.AddComponent(new DemoRotate { _centre = ring, Radius = 46f, RotateSpeed = 2.5f });
+                spark.AddComponent(new DemoRotate { _centre = ring, Radius = 46f, RotateSpeed = 2.5f, Laps = 2 });
             }
         }
 

@@ -80,6 +80,7 @@ public sealed class DesktopHostWindowTests(ITestOutputHelper output) : IDisposab
         var yellow = Color.FromHex("#F0D020");
 
         var sizes = new Dictionary<string, Vector2>();
+        var drawnBefore = new Dictionary<int, int>();
         var atlas = new AtlasComparison();
         var f11Down = SdlEvents.Key(true, 0, 68, 0x4000_0044);
         var f11Up = SdlEvents.Key(false, 0, 68, 0x4000_0044);
@@ -107,20 +108,37 @@ public sealed class DesktopHostWindowTests(ITestOutputHelper output) : IDisposab
             blueText.ScreenBox = new RectF(900, 40, 60, 30);
             blueText.Color = Color.FromHex("#3050F0");
 
-            script = canvas.GetComponent<FrameScript>()!
-                .At(10, () => Inject(host, SdlEvents.MouseButton(true, 0, 1, 200, 570), SdlEvents.MouseButton(false, 0, 1, 200, 570)))
-                .At(12, () => Inject(host, f11Down, f11Up))
-                .At(18, () =>
+            script = canvas.GetComponent<FrameScript>()!;
+
+            // Frames 21 to 40 show a still scene but for one change of colour at 31.
+            for (var frame = 21; frame <= 40; frame++)
+            {
+                var at = frame;
+                script.At(at, () =>
+                {
+                    drawnBefore[at] = host.FramesDrawn;
+                    if (at == 31)
+                    {
+                        redText.Color = green;
+                    }
+                });
+            }
+
+            script
+                .At(50, () => Inject(host, SdlEvents.MouseButton(true, 0, 1, 200, 570), SdlEvents.MouseButton(false, 0, 1, 200, 570)))
+                .At(52, () => Inject(host, f11Down, f11Up))
+                .At(58, () =>
                 {
                     sizes["fullscreen"] = scene.Camera.ScreenSize;
                     var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
                     sizes["display"] = new Vector2(mode.Width, mode.Height);
                 })
-                .At(20, () => Inject(host, f11Down, f11Up))
-                .At(26, () => sizes["windowed"] = scene.Camera.ScreenSize)
-                .At(27, () => Inject(host, SdlEvents.WindowChange(0, 7))) // minimised
-                .At(30, () => Inject(host, SdlEvents.WindowChange(0, 9))) // restored
-                .At(33, () => Inject(host, SdlEvents.Bytes(new SdlEvents.WindowEvent { Type = SdlEvents.Quit }))); // the window closed
+                .At(60, () => Inject(host, f11Down, f11Up))
+                .At(66, () => sizes["windowed"] = scene.Camera.ScreenSize)
+                .At(67, () => Inject(host, SdlEvents.WindowChange(0, 7))) // minimised
+                .At(69, () => redText.Color = red)
+                .At(70, () => Inject(host, SdlEvents.WindowChange(0, 9))) // restored
+                .At(73, () => Inject(host, SdlEvents.Bytes(new SdlEvents.WindowEvent { Type = SdlEvents.Quit }))); // the window closed
             return scene;
         }, rasterizer);
 
@@ -129,7 +147,7 @@ public sealed class DesktopHostWindowTests(ITestOutputHelper output) : IDisposab
         Assert.True(running.UsesEventStream, "input should come from SDL's event stream");
         // The close ended the run within a tick (the framework reads it at the next pump); the frame limit is only a
         // safety net.
-        Assert.InRange(script!.LastFrame, 33, 35);
+        Assert.InRange(script!.LastFrame, 73, 75);
         Assert.Equal(new Vector2(1280, 720), script.FirstScreenSize);
 
         // F11 went borderless at the display's size and back to the window's size, and the camera followed.
@@ -143,8 +161,12 @@ public sealed class DesktopHostWindowTests(ITestOutputHelper output) : IDisposab
 
         // Press and release were queued together between two frames; both arrived, in the next frame.
         var click = Assert.Single(clicks!.Clicks);
-        Assert.Equal(11, click.Frame);
+        Assert.Equal(51, click.Frame);
         Assert.True(click.Released >= click.Pressed);
+
+        // A still scene is not drawn again; the one frame that changed it is (counts are read before each frame).
+        Assert.Equal([0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 1, 1, 1, 1, 1, 1, 1, 1, 1], Enumerable.Range(22, 19).Select(f => drawnBefore[f] - drawnBefore[21]));
+        Assert.True(running.FramesStepped > running.FramesDrawn + 40, $"{running.FramesDrawn} of {running.FramesStepped} frames drawn");
 
         Assert.True(script.QuitHeard);
         Assert.Equal(1, preferences.FlushCount);

@@ -28,7 +28,7 @@ public sealed class FileLogRotationTests : IDisposable
 
         Assert.InRange(new FileInfo(current).Length, 1, MaxBytes);
         Assert.InRange(new FileInfo(old).Length, 1, MaxBytes);
-        Assert.Equal([current, old], Directory.GetFiles(_folder.Path).Order(StringComparer.Ordinal));
+        Assert.Equal([current, old, current + ".lock"], Directory.GetFiles(_folder.Path).Order(StringComparer.Ordinal));
         var numbers = LogFolder.Lines(old).Concat(LogFolder.Lines(current)).Select(l => int.Parse(l[^3..])).ToList();
         Assert.Equal(99, numbers[^1]);
         Assert.Equal(Enumerable.Range(numbers[0], numbers.Count), numbers);

@@ -24,9 +24,32 @@ public sealed class FontLibraryTests : IDisposable
     public void Every_shipped_font_loads_without_an_error()
     {
         using var shipped = new ShippedText();
+        var faces = shipped.Services.Fonts.Faces;
 
+        Assert.Equal(FontFile.Shipped.Count, faces.Count);
+        Assert.All(faces, f => Assert.True(f.HasGlyph('0') || f.Ascent > 0, $"{f.Family} has no metrics"));
+        Assert.All(faces, f => Assert.True(f.IsUsable, $"{f.Family} did not load"));
+        Assert.Empty(_log.Lines);
         Assert.Empty(shipped.LoadLog.Lines);
-        Assert.Equal(FontFile.Shipped.Count, shipped.Services.Fonts.Faces.Count);
+    }
+
+    [Fact]
+    public void A_font_file_is_read_only_once_a_text_needs_it()
+    {
+        using var shipped = new ShippedText();
+        var fonts = shipped.Services.Fonts;
+        Assert.All(fonts.Faces, f => Assert.False(f.IsLoaded, $"{f.Family} was read before any text needed it"));
+
+        shipped.Services.Shaper.Shape("Level 5", "NotoSans");
+        Assert.Equal(["NotoSans"], fonts.Faces.Where(f => f.IsLoaded).Select(f => f.Family));
+
+        // Japanese text brings in the faces the fallback walks to reach a Japanese glyph, and no Korean or Chinese one.
+        fonts.PreferredCjk = CjkRegion.Japanese;
+        var shaped = shipped.Services.Shaper.Shape("設定", "NotoSans");
+        Assert.Equal("NotoSansJP", Assert.Single(shaped.Runs).Face.Family);
+        var loaded = fonts.Faces.Where(f => f.IsLoaded).Select(f => f.Family).ToList();
+        Assert.Contains("NotoSansJP", loaded);
+        Assert.DoesNotContain(loaded, family => family.StartsWith("NotoSansKR", StringComparison.Ordinal) || family.StartsWith("NotoSansSC", StringComparison.Ordinal) || family.StartsWith("NotoSansTC", StringComparison.Ordinal));
     }
 
     [Theory]

@@ -12,7 +12,7 @@ public static class CommandLineParser
 {
     public const string Usage =
         "Usage: Vintrel [--data-dir DIR] [--frames N] [--screenshot PATH] [--window WxH] [--fullscreen] [--mute] "
-        + "[--server URL] [--stats] [--stats-skip N] [--level N] [--dev] [--help]";
+        + "[--server URL] [--stats] [--stats-skip N] [--draw-every-frame] [--level N] [--dev] [--help]";
 
     public static string HelpText { get; } = string.Join(
         Environment.NewLine,
@@ -29,6 +29,7 @@ public static class CommandLineParser
         "  --server URL        base http(s) URL of the level-pack server",
         "  --stats             show frame statistics",
         "  --stats-skip N      leave the first N frames out of the statistics (steady state only)",
+        "  --draw-every-frame  draw every frame, also when nothing changed (to time the drawing)",
         "  --level N           open built-in level N (1..50) straight on the play screen",
         "  --dev               developer keys: T runs the game ten times faster, Y back to normal",
         "  --help              show this help");
@@ -72,6 +73,7 @@ public static class CommandLineParser
         private Uri? _server;
         private bool _stats;
         private int _statsSkip;
+        private bool _drawEveryFrame;
         private int? _level;
         private bool _dev;
 
@@ -86,6 +88,7 @@ public static class CommandLineParser
             Server = _server,
             Stats = _stats,
             StatsSkipFrames = _statsSkip,
+            DrawEveryFrame = _drawEveryFrame,
             Level = _level,
             Dev = _dev,
         };
@@ -133,7 +136,7 @@ public static class CommandLineParser
             return SetValue(name, value);
         }
 
-        private static bool IsSwitch(string name) => name is "--fullscreen" or "--mute" or "--stats" or "--dev";
+        private static bool IsSwitch(string name) => name is "--fullscreen" or "--mute" or "--stats" or "--dev" or "--draw-every-frame";
 
         private static bool IsKnown(string name) =>
             IsSwitch(name) || name is "--data-dir" or "--frames" or "--screenshot" or "--window" or "--server" or "--level" or "--stats-skip";
@@ -150,6 +153,9 @@ public static class CommandLineParser
                     break;
                 case "--dev":
                     _dev = true;
+                    break;
+                case "--draw-every-frame":
+                    _drawEveryFrame = true;
                     break;
                 default:
                     _stats = true;

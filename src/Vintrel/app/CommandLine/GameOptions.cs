@@ -28,6 +28,9 @@ public sealed record GameOptions
     /// <summary>Frames left out of the statistics before they start counting.</summary>
     public int StatsSkipFrames { get; init; }
 
+    /// <summary>Draw every frame, also when nothing on screen changed (for timing the drawing).</summary>
+    public bool DrawEveryFrame { get; init; }
+
     /// <summary>Global number of a built-in level to open straight on the play screen.</summary>
     public int? Level { get; init; }
 

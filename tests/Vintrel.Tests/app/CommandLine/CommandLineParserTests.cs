@@ -18,6 +18,7 @@ public class CommandLineParserTests
         { ["--fullscreen", "--mute", "--stats"], Defaults with { Fullscreen = true, Mute = true, Stats = true } },
         { ["--stats", "--stats-skip", "120"], Defaults with { Stats = true, StatsSkipFrames = 120 } },
         { ["--stats-skip=0"], Defaults },
+        { ["--stats", "--draw-every-frame"], Defaults with { Stats = true, DrawEveryFrame = true } },
         {
             ["--server", "https://levels.example.test/packs/"],
             Defaults with { Server = new Uri("https://levels.example.test/packs/") }
