@@ -1,4 +1,5 @@
 using System.IO.Compression;
+using System.IO.Hashing;
 
 namespace Vintrel.Content.Reading;
 
@@ -25,7 +26,7 @@ internal static class EntryReader
             return null;
         }
 
-        if (Crc32.Compute(bytes) != entry.Crc)
+        if (Crc32.HashToUInt32(bytes) != entry.Crc)
         {
             reason = $"'{entry.Name}' is damaged (checksum mismatch)";
             return null;
