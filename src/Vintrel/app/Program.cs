@@ -53,7 +53,7 @@ public static class Program
         SceneWarmUp.Start();
         try
         {
-            var exit = RunWindow(options, preparing);
+            var exit = RunWindow(options, folder, preparing);
             Log.Sink = preparing.GetAwaiter().GetResult().Logging.EngineSink;
             Log.Info($"Vintrel stopped with exit code {exit}.");
             return exit;
@@ -69,7 +69,7 @@ public static class Program
         }
     }
 
-    private static int RunWindow(GameOptions options, Task<Startup> preparing)
+    private static int RunWindow(GameOptions options, DataFolder folder, Task<Startup> preparing)
     {
         var desktop = new DesktopOptions
         {
@@ -102,6 +102,7 @@ public static class Program
                 var scene = new Scene(services);
                 GameApp.Build(scene, startup.Localization, startup.Settings);
                 AssetBundleLoader.Instance?.UsePreparedPack(startup.TakeLevelPack());
+                AssetBundleLoader.Instance?.UseCacheFolder(folder.GetFilePath(DataFolder.AssetDataFolderName), !folder.IsReadOnly);
                 startup.Preferences.Attach(scene);
                 GameController.DeveloperKeys |= options.Dev;
                 if (options.Level is { } level)
