@@ -28,7 +28,7 @@ public static class PackReader
             return false;
         }
 
-        return TryOpen(source, limits, out archive, out reason);
+        return TryOpen(source, limits, checkEntries: true, out archive, out reason);
     }
 
     /// <summary>Opens a pack held in memory. The array is read in place, so it must not change while the archive is open.</summary>
@@ -43,7 +43,16 @@ public static class PackReader
             return false;
         }
 
-        return TryOpen(new MemorySource(bytes, bytes.Length), limits, out archive, out reason);
+        // Bytes checked whole before need only what the limits say about them; their entries passed already.
+        var hash = CheckedArchives.Hash(bytes);
+        var checkedBefore = CheckedArchives.HasPassed(hash);
+        if (!TryOpen(new MemorySource(bytes, bytes.Length), limits, !checkedBefore, out archive, out reason))
+        {
+            return false;
+        }
+
+        CheckedArchives.Add(hash);
+        return true;
     }
 
     /// <summary>
@@ -56,7 +65,7 @@ public static class PackReader
         ArgumentNullException.ThrowIfNull(limits);
         archive = null;
         var source = ChunkSource.TryRead(stream, limits.MaxArchiveBytes, out reason);
-        return source is not null && TryOpen(source, limits, out archive, out reason);
+        return source is not null && TryOpen(source, limits, checkEntries: true, out archive, out reason);
     }
 
     /// <summary>
@@ -100,9 +109,9 @@ public static class PackReader
         return reason.Length == 0;
     }
 
-    private static bool TryOpen(ArchiveSource source, PackLimits limits, [NotNullWhen(true)] out PackArchive? archive, out string reason)
+    private static bool TryOpen(ArchiveSource source, PackLimits limits, bool checkEntries, [NotNullWhen(true)] out PackArchive? archive, out string reason)
     {
-        archive = Open(source, limits, out reason);
+        archive = Open(source, limits, checkEntries, out reason);
         if (archive is null)
         {
             source.Dispose();
@@ -112,7 +121,7 @@ public static class PackReader
         return true;
     }
 
-    private static PackArchive? Open(ArchiveSource source, PackLimits limits, out string reason)
+    private static PackArchive? Open(ArchiveSource source, PackLimits limits, bool checkEntries, out string reason)
     {
         var list = ZipDirectory.TryRead(source, limits, out reason);
         if (list is null)
@@ -151,7 +160,7 @@ public static class PackReader
         var manifest = Parse(json);
         var problem = ManifestRules.Problem(manifest, entries, limits)
             ?? ImageProblem(source, manifest!, entries, limits)
-            ?? ArchiveCheck.Problem(source, list);
+            ?? (checkEntries ? ArchiveCheck.Problem(source, list) : null);
         if (problem is not null)
         {
             reason = problem;

@@ -22,6 +22,7 @@ public sealed partial class LevelManager
     {
         LastUnlockedPack = 0;
         CloseGrid();
+        AssetBundleLoader.Instance?.CheckAhead(UserInfo.LastUnlockedPack);
         var count = AssetBundleLoader.TotalAvailableMaxPacks;
         for (var i = 0; i < count; i++)
         {

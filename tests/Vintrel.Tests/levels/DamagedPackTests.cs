@@ -100,6 +100,19 @@ public sealed class DamagedPackTests : IDisposable
         Assert.Equal(errors, _log.Lines.Count(l => l.Level == LogLevel.Error));
     }
 
+    [Fact]
+    public void A_pack_damaged_after_it_was_checked_ahead_is_checked_again_and_refused()
+    {
+        OpenLevelScreen();
+        WaitForChecksAhead();
+
+        File.WriteAllBytes(AssetBundleLoader.BuiltInPackPath(Loader.StreamingAssetsPath, 2), TestPacks.FlipTwoBits(Pack2.Value, Picture));
+        TapPack(2);
+
+        Assert.False(Levels.LevelButtonsPanel!.ActiveSelf);
+        AssertPopup("DAMAGED PACK 2", "Reinstalling the game repairs it");
+    }
+
     public static TheoryData<string> DamagedDownloads =>
         ["flipped bits in its file", "not a pack at all", "an index entry pointing out of the cache", "a run that may not change the cache"];
 
@@ -200,6 +213,10 @@ public sealed class DamagedPackTests : IDisposable
         Assert.False(File.Exists(CachedPack3));
         Assert.Equal(UNCATCHED, Levels.levelpacks[2].levelpackstate);
     }
+
+    /// <summary>Waits in real time, without stepping the game, for the worker checking the packs ahead.</summary>
+    private static void WaitForChecksAhead() =>
+        Assert.True(Loader.CheckingAhead.Wait(TimeSpan.FromSeconds(60)), "the packs were never checked ahead");
 
     private void OpenLevelScreen()
     {
