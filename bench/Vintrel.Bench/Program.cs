@@ -8,7 +8,8 @@ public static class Program
     /// <summary>
     /// BenchmarkDotNet by default; without the harness: "play [levels]" times played levels with a plain stopwatch,
     /// "start" times starting levels, "screens" the walk onto the level screen and a pack's grid, "offers" the frames
-    /// that open the outcome screens and stores, "overlays" those that open popups, dialogs and the rewarded break.
+    /// that open the outcome screens and stores, "overlays" those that open popups, dialogs and the rewarded break,
+    /// "packs" opening a built-in pack (checked whole) against decoding its PNG files.
     /// </summary>
     public static void Main(string[] args)
     {
@@ -50,6 +51,12 @@ public static class Program
         if (args.Length > 0 && args[0] == "overlays")
         {
             OverlayOpenBenchmarks.Run();
+            return;
+        }
+
+        if (args.Length > 0 && args[0] == "packs")
+        {
+            PackOpenBenchmarks.Run();
             return;
         }
 

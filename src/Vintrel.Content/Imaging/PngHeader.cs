@@ -1,5 +1,5 @@
 using System.Buffers.Binary;
-using Vintrel.Content.Reading;
+using System.IO.Hashing;
 
 namespace Vintrel.Content.Imaging;
 
@@ -29,7 +29,7 @@ internal static class PngHeader
             return "is a PNG without a proper IHDR chunk";
         }
 
-        if (BinaryPrimitives.ReadUInt32BigEndian(head[29..]) != Crc32.Compute(head.Slice(12, 17)))
+        if (BinaryPrimitives.ReadUInt32BigEndian(head[29..]) != Crc32.HashToUInt32(head.Slice(12, 17)))
         {
             return "has a damaged PNG header (checksum)";
         }

@@ -52,18 +52,24 @@ internal sealed class FileSource : ArchiveSource
 
     public override long Length => _length;
 
-    /// <summary>Opens the file for reading, or explains why not; the length is taken once, at opening.</summary>
+    /// <summary>Opens a regular file for reading, or explains why not; the length is taken once, at opening.</summary>
     public static FileSource? TryOpen(string path, out string reason)
     {
+        var handle = RegularFile.TryOpenRead(path, out reason);
+        if (handle is null)
+        {
+            reason = $"the file cannot be read: {reason}";
+            return null;
+        }
+
         try
         {
-            var handle = File.OpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.Read);
-            reason = string.Empty;
             return new FileSource(handle, RandomAccess.GetLength(handle));
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        catch (Exception e) when (e is IOException or NotSupportedException)
         {
-            reason = $"the file cannot be opened ({e.GetType().Name})";
+            handle.Dispose();
+            reason = $"the file cannot be read ({e.GetType().Name})";
             return null;
         }
     }
@@ -98,4 +104,91 @@ internal sealed class FileSource : ArchiveSource
     }
 
     public override void Dispose() => _handle.Dispose();
+}
+
+/// <summary>
+/// Bytes read from a stream into chunks of a mebibyte: an archive of unknown length grows without ever being
+/// copied, so reading one holds at most its own size plus a chunk, however long the stream runs.
+/// </summary>
+internal sealed class ChunkSource : ArchiveSource
+{
+    public const int ChunkSize = 1 << 20;
+
+    private readonly List<byte[]> _chunks;
+    private readonly long _length;
+    private volatile bool _closed;
+
+    private ChunkSource(List<byte[]> chunks, long length)
+    {
+        _chunks = chunks;
+        _length = length;
+    }
+
+    public override long Length => _length;
+
+    /// <summary>Reads the stream to its end, or refuses it as soon as it passes <paramref name="maxBytes"/>.</summary>
+    public static ChunkSource? TryRead(Stream stream, long maxBytes, out string reason)
+    {
+        reason = $"the pack is larger than {maxBytes} bytes";
+        try
+        {
+            if (!stream.CanRead || (stream.CanSeek && stream.Length - stream.Position > maxBytes))
+            {
+                reason = stream.CanRead ? reason : "the stream cannot be read";
+                return null;
+            }
+
+            var chunks = new List<byte[]>();
+            long total = 0;
+            while (true)
+            {
+                var at = (int)(total % ChunkSize);
+                if (at == 0 && total == chunks.Count * (long)ChunkSize)
+                {
+                    chunks.Add(new byte[ChunkSize]);
+                }
+
+                // One byte past the limit is enough to know the stream is too long; nothing after it is read.
+                var n = stream.Read(chunks[^1], at, (int)Math.Min(ChunkSize - at, maxBytes + 1 - total));
+                if (n <= 0)
+                {
+                    reason = string.Empty;
+                    return new ChunkSource(chunks, total);
+                }
+
+                total += n;
+                if (total > maxBytes)
+                {
+                    return null;
+                }
+            }
+        }
+        catch (Exception e) when (e is IOException or NotSupportedException or ObjectDisposedException)
+        {
+            reason = $"the stream failed while the pack was read ({e.GetType().Name})";
+            return null;
+        }
+    }
+
+    public override bool TryReadAt(long offset, Span<byte> buffer)
+    {
+        if (_closed || !InRange(offset, buffer.Length))
+        {
+            return false;
+        }
+
+        while (!buffer.IsEmpty)
+        {
+            var chunk = _chunks[(int)(offset / ChunkSize)];
+            var at = (int)(offset % ChunkSize);
+            var n = Math.Min(buffer.Length, ChunkSize - at);
+            chunk.AsSpan(at, n).CopyTo(buffer);
+            buffer = buffer[n..];
+            offset += n;
+        }
+
+        return true;
+    }
+
+    public override void Dispose() => _closed = true;
 }

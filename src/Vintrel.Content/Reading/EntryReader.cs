@@ -1,4 +1,5 @@
 using System.IO.Compression;
+using System.IO.Hashing;
 
 namespace Vintrel.Content.Reading;
 
@@ -12,27 +13,34 @@ internal static class EntryReader
     {
         // Bounded by the directory checks: at most the entry limit and at most the ratio times data that exists.
         var bytes = new byte[entry.UncompressedSize];
+        return TryReadInto(source, entry, bytes, out reason) ? bytes : null;
+    }
+
+    /// <summary>Fills the start of <paramref name="buffer"/> (at least the entry's size) with the checked entry.</summary>
+    public static bool TryReadInto(ArchiveSource source, ZipEntry entry, byte[] buffer, out string reason)
+    {
+        var bytes = buffer.AsSpan(0, (int)entry.UncompressedSize);
         if (!entry.Deflated)
         {
             if (!source.TryReadAt(entry.DataOffset, bytes))
             {
                 reason = $"'{entry.Name}' cannot be read (the pack is closed or cut short)";
-                return null;
+                return false;
             }
         }
         else if (!TryInflate(source, entry, bytes, out reason))
         {
-            return null;
+            return false;
         }
 
-        if (Crc32.Compute(bytes) != entry.Crc)
+        if (Crc32.HashToUInt32(bytes) != entry.Crc)
         {
             reason = $"'{entry.Name}' is damaged (checksum mismatch)";
-            return null;
+            return false;
         }
 
         reason = string.Empty;
-        return bytes;
+        return true;
     }
 
     /// <summary>The first bytes of an entry (fewer when it is shorter), without reading the rest.</summary>
@@ -57,7 +65,7 @@ internal static class EntryReader
         }
     }
 
-    private static bool TryInflate(ArchiveSource source, ZipEntry entry, byte[] bytes, out string reason)
+    private static bool TryInflate(ArchiveSource source, ZipEntry entry, Span<byte> bytes, out string reason)
     {
         try
         {

@@ -28,7 +28,7 @@ public static class PackReader
             return false;
         }
 
-        return TryOpen(source, limits, out archive, out reason);
+        return TryOpen(source, limits, checkEntries: true, out archive, out reason);
     }
 
     /// <summary>Opens a pack held in memory. The array is read in place, so it must not change while the archive is open.</summary>
@@ -43,58 +43,75 @@ public static class PackReader
             return false;
         }
 
-        return TryOpen(new MemorySource(bytes, bytes.Length), limits, out archive, out reason);
+        // Bytes checked whole before need only what the limits say about them; their entries passed already.
+        var hash = CheckedArchives.Hash(bytes);
+        var checkedBefore = CheckedArchives.HasPassed(hash);
+        if (!TryOpen(new MemorySource(bytes, bytes.Length), limits, !checkedBefore, out archive, out reason))
+        {
+            return false;
+        }
+
+        CheckedArchives.Add(hash);
+        return true;
     }
 
     /// <summary>
-    /// Copies the stream into memory, stopping as soon as it passes the archive limit, and opens that copy. The stream
-    /// stays the caller's; it is read to its end but not disposed.
+    /// Reads the stream into memory, stopping as soon as it passes the archive limit, and opens what it read. The
+    /// stream stays the caller's; it is read to its end but not disposed.
     /// </summary>
     public static bool TryOpen(Stream stream, PackLimits limits, [NotNullWhen(true)] out PackArchive? archive, out string reason)
     {
         ArgumentNullException.ThrowIfNull(stream);
         ArgumentNullException.ThrowIfNull(limits);
         archive = null;
-        var copy = BoundedCopy(stream, limits.MaxArchiveBytes, out reason);
-        return copy is not null && TryOpen(new MemorySource(copy.GetBuffer(), (int)copy.Length), limits, out archive, out reason);
+        var source = ChunkSource.TryRead(stream, limits.MaxArchiveBytes, out reason);
+        return source is not null && TryOpen(source, limits, checkEntries: true, out archive, out reason);
     }
 
-    private static MemoryStream? BoundedCopy(Stream stream, long maxBytes, out string reason)
+    /// <summary>
+    /// The check a pack must pass before the game keeps it: the whole archive read and checked as opening it checks
+    /// it (every entry's checksum, every image whole), and its bundle name that of pack
+    /// <paramref name="expectedPack"/>. The file is read an entry at a time, never whole, and closed again.
+    /// </summary>
+    public static bool TryValidate(string path, int expectedPack, PackLimits limits, out string reason)
     {
-        reason = $"the pack is larger than {maxBytes} bytes";
-        try
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(expectedPack);
+        if (!TryOpen(path, limits, out var archive, out reason))
         {
-            if (!stream.CanRead || (stream.CanSeek && stream.Length - stream.Position > maxBytes))
-            {
-                reason = stream.CanRead ? reason : "the stream cannot be read";
-                return null;
-            }
-
-            var copy = new MemoryStream();
-            var buffer = new byte[81920];
-            int n;
-            while ((n = stream.Read(buffer, 0, (int)Math.Min(buffer.Length, maxBytes + 1 - copy.Length))) > 0)
-            {
-                copy.Write(buffer, 0, n);
-                if (copy.Length > maxBytes)
-                {
-                    return null;
-                }
-            }
-
-            reason = string.Empty;
-            return copy;
+            return false;
         }
-        catch (Exception e) when (e is IOException or NotSupportedException or ObjectDisposedException)
+
+        using (archive)
         {
-            reason = $"the stream failed while the pack was read ({e.GetType().Name})";
-            return null;
+            return IsBundle(archive, expectedPack, out reason);
         }
     }
 
-    private static bool TryOpen(ArchiveSource source, PackLimits limits, [NotNullWhen(true)] out PackArchive? archive, out string reason)
+    /// <summary>Like <see cref="TryValidate(string, int, PackLimits, out string)"/>, for an archive held in memory.</summary>
+    public static bool TryValidate(byte[] bytes, int expectedPack, PackLimits limits, out string reason)
     {
-        archive = Open(source, limits, out reason);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(expectedPack);
+        if (!TryOpen(bytes, limits, out var archive, out reason))
+        {
+            return false;
+        }
+
+        using (archive)
+        {
+            return IsBundle(archive, expectedPack, out reason);
+        }
+    }
+
+    private static bool IsBundle(PackArchive archive, int expectedPack, out string reason)
+    {
+        var expected = PackNaming.BundleName(expectedPack);
+        reason = archive.Bundle == expected ? string.Empty : $"the archive holds bundle '{archive.Bundle}', not {expected}";
+        return reason.Length == 0;
+    }
+
+    private static bool TryOpen(ArchiveSource source, PackLimits limits, bool checkEntries, [NotNullWhen(true)] out PackArchive? archive, out string reason)
+    {
+        archive = Open(source, limits, checkEntries, out reason);
         if (archive is null)
         {
             source.Dispose();
@@ -104,7 +121,7 @@ public static class PackReader
         return true;
     }
 
-    private static PackArchive? Open(ArchiveSource source, PackLimits limits, out string reason)
+    private static PackArchive? Open(ArchiveSource source, PackLimits limits, bool checkEntries, out string reason)
     {
         var list = ZipDirectory.TryRead(source, limits, out reason);
         if (list is null)
@@ -141,7 +158,9 @@ public static class PackReader
         }
 
         var manifest = Parse(json);
-        var problem = ManifestRules.Problem(manifest, entries, limits) ?? ImageProblem(source, manifest!, entries, limits);
+        var problem = ManifestRules.Problem(manifest, entries, limits)
+            ?? ImageProblem(source, manifest!, entries, limits)
+            ?? (checkEntries ? ArchiveCheck.Problem(source, list) : null);
         if (problem is not null)
         {
             reason = problem;

@@ -58,7 +58,7 @@ public static class Program
 #endif
         try
         {
-            var exit = RunWindow(options, preparing, quitSignals);
+            var exit = RunWindow(options, folder, preparing, quitSignals);
             Log.Sink = preparing.GetAwaiter().GetResult().Logging.EngineSink;
             Log.Info($"Vintrel stopped with exit code {exit}.");
             return exit;
@@ -74,7 +74,7 @@ public static class Program
         }
     }
 
-    private static int RunWindow(GameOptions options, Task<Startup> preparing, QuitSignals quitSignals)
+    private static int RunWindow(GameOptions options, DataFolder folder, Task<Startup> preparing, QuitSignals quitSignals)
     {
         var desktop = new DesktopOptions
         {
@@ -108,6 +108,7 @@ public static class Program
                 var scene = new Scene(services);
                 GameApp.Build(scene, startup.Localization, startup.Settings);
                 AssetBundleLoader.Instance?.UsePreparedPack(startup.TakeLevelPack());
+                AssetBundleLoader.Instance?.UseCacheFolder(folder.GetFilePath(DataFolder.AssetDataFolderName), !folder.IsReadOnly);
                 startup.Preferences.Attach(scene);
                 GameController.DeveloperKeys |= options.Dev;
                 if (options.Level is { } level)

@@ -54,7 +54,7 @@ internal sealed class Startup : IDisposable
             Log.SetProcessDefault(logging.EngineSink);
             Log.Info($"Vintrel starting; data folder {folder.RootPath}{(folder.IsReadOnly ? " (read-only: " + folder.ReadOnlyReason + ")" : "")}.");
             var settings = SettingsLoader.LoadDefault(serverOverride);
-            Log.Info($"Level-pack server: {settings.LevelPackServer?.ToString() ?? "none"}.");
+            Log.Info($"Level-pack server: {LoggedUrl.Redact(settings.LevelPackServer)}.");
             Constants.Configure(settings);
             var preferences = JsonPreferenceStore.Open(folder);
 

@@ -136,8 +136,16 @@ public sealed partial class GameController
                 return;
             }
 
+            loader.LoadLevelPack(info.SelectedPackid + 1);
+            if (loader.myLoadedBundle?.Name != next)
+            {
+                // The pack would not open and the one before stays loaded: its first level must not pass for this one.
+                OpenLevelScreen?.Invoke();
+                LevelManager.Instance?.ShowPackRefusal(loader.LastRefusal);
+                return;
+            }
+
             info.SelectedPackid++;
-            loader.LoadLevelPack(info.SelectedPackid);
             info.levelNo = 0;
         }
 

@@ -19,8 +19,9 @@ public sealed partial class AssetBundleLoader
 
     /// <summary>
     /// Opens pack <paramref name="levelpackid"/> (1-based) and makes its templates <see cref="Loadedlevels"/>; the
-    /// pack already open stays as it is. A pack that cannot be opened is logged and changes nothing: the previous
-    /// pack stays open and its levels stay loaded.
+    /// pack already open stays as it is. Opening checks the whole pack, every picture included. A pack that cannot be
+    /// opened is logged and leaves the previous pack open with its levels loaded; it becomes
+    /// <see cref="LastRefusal"/>, and a downloaded one is taken out of the cache.
     /// </summary>
     public void LoadLevelPack(int levelpackid)
     {
@@ -51,10 +52,12 @@ public sealed partial class AssetBundleLoader
         if (!TryOpen(path, name, out var bundle))
         {
             Log.Error(builtIn ? "=>Failed to load Default AssetBundle!" : "##Failed to load Catched AssetBundle!");
+            Refuse(levelpackid, name, path, builtIn);
             return;
         }
 
         // The new pack is open before the old one goes, so a pack that fails leaves the old one fully in place.
+        LastRefusal = null;
         var previous = myLoadedBundle;
         var previousLevels = Loadedlevels;
         myLoadedBundle = bundle;

@@ -11,6 +11,10 @@ public sealed partial class AssetBundleLoader
     // read on a worker ahead of time leaves only the templates to make on the main thread.
     private Task<PackFile>? _prepared;
 
+    // Opening checks a pack whole, about twenty milliseconds of a tap's frame; bytes checked once open in a few.
+    private readonly HashSet<string> _checkedAhead = new(StringComparer.Ordinal);
+    private Task _checkingAhead = Task.CompletedTask;
+
     /// <summary>The streaming assets beside the executable, where the built-in packs ship.</summary>
     public static string DefaultStreamingAssetsPath => Path.Combine(AppContext.BaseDirectory, "StreamingAssets");
 
@@ -83,6 +87,37 @@ public sealed partial class AssetBundleLoader
 
         return file;
     }
+
+    /// <summary>
+    /// Checks the packs up to <paramref name="lastUnlockedPack"/> (the ones the player can open) on a worker, one after
+    /// another, so that a tap opening one finds its bytes checked already. Each file is checked ahead once a run; a
+    /// file changed since is checked in full when it opens, as any file is.
+    /// </summary>
+    public void CheckAhead(int lastUnlockedPack)
+    {
+        List<string>? paths = null;
+        for (var pack = 1; pack <= lastUnlockedPack; pack++)
+        {
+            var name = PackNaming.BundleName(pack);
+            var path = pack <= BuiltInPacks ? BuiltInPackPath(StreamingAssetsPath, pack) : catchedlevelpack.GetValueOrDefault(name);
+            if (path is not null && myLoadedBundle?.Name != name && _checkedAhead.Add(path))
+            {
+                (paths ??= []).Add(path);
+            }
+        }
+
+        if (paths is not null)
+        {
+            _checkingAhead = _checkingAhead.ContinueWith(
+                _ => paths.ForEach(static path => PackFile.Read(path).Dispose()),
+                CancellationToken.None,
+                TaskContinuationOptions.None,
+                TaskScheduler.Default);
+        }
+    }
+
+    /// <summary>The worker checking packs ahead; tests wait on it.</summary>
+    internal Task CheckingAhead => _checkingAhead;
 
     private void DropPreparedPack()
     {

@@ -22,6 +22,7 @@ public sealed partial class LevelManager
     {
         LastUnlockedPack = 0;
         CloseGrid();
+        AssetBundleLoader.Instance?.CheckAhead(UserInfo.LastUnlockedPack);
         var count = AssetBundleLoader.TotalAvailableMaxPacks;
         for (var i = 0; i < count; i++)
         {
@@ -84,12 +85,35 @@ public sealed partial class LevelManager
             Log.Error($"Level pack {packid + 1} could not be opened; its grid stays closed.");
             tile.SetArrowState(false);
             lastSelectedpackid = packid;
+            ShowPackRefusal(loader?.LastRefusal);
             return;
         }
 
         ReindexLevelButtonsPanel();
         LevelButtonsPanel?.SetActive(true);
         lastSelectedpackid = packid;
+    }
+
+    /// <summary>
+    /// Tells the player about a pack that would not open, with the popup: a built-in one cannot be played until the
+    /// game is reinstalled; a downloaded one has been removed, and its tile offers the download again.
+    /// </summary>
+    public void ShowPackRefusal(PackRefusal? refusal)
+    {
+        if (refusal is null)
+        {
+            return;
+        }
+
+        var index = refusal.Pack - 1;
+        if (refusal.Removed && (uint)index < (uint)levelpacks.Count)
+        {
+            levelpacks[index].SetLevelpackState(LevelPack.LEVELPACKSTATE.UNCATCHED);
+        }
+
+        var message = refusal.BuiltIn ? Terms.DamagedBuiltInPackMessage : refusal.Removed ? Terms.DamagedDownloadMessage : Terms.DamagedPackMessage;
+        var title = string.Create(CultureInfo.InvariantCulture, $"{Translate(Terms.DamagedPack)}{refusal.Pack}");
+        KZ_Popup.Instance?.ShowCustompopup(title, Translate(message), KZ_Popup.PopupButtons.OK, null, null);
     }
 
     /// <summary>Makes tile <paramref name="index"/> (0-based) if it is not there yet and shows its name, state and lock.</summary>

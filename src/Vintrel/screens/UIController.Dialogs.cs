@@ -1,5 +1,6 @@
 using Vintrel.Engine.Diagnostics;
 using Vintrel.Foundation;
+using Vintrel.Platform.Configuration;
 using Vintrel.Platform.Dialogs;
 using Vintrel.Platform.Localization;
 using Vintrel.Platform.Preferences;
@@ -61,6 +62,6 @@ public sealed partial class UIController
         var page = Constants.RateUrl;
         Log.Info(page.Length == 0
             ? "Rating chosen; no store rating page is configured, so nothing opens."
-            : $"Rating chosen; the store rating page {page} has no desktop app, so nothing opens.");
+            : $"Rating chosen; the store rating page {LoggedUrl.Redact(page)} has no desktop app, so nothing opens.");
     }
 }

@@ -115,28 +115,48 @@ public class PackReaderTests
         }
     }
 
-    [Fact]
-    public void A_larger_archive_than_allowed_is_not_read_to_its_end()
+    [Theory]
+    [InlineData(1000)]
+    [InlineData(64 << 20)]
+    public void A_stream_longer_than_allowed_is_read_one_byte_past_the_limit_and_held_in_no_more_than_it(long limit)
     {
-        var limits = PackLimits.Default with { MaxArchiveBytes = 1000 };
+        var limits = PackLimits.Default with { MaxArchiveBytes = limit };
         using var endless = new EndlessStream();
+        var before = GC.GetAllocatedBytesForCurrentThread();
 
         Assert.False(PackReader.TryOpen(endless, limits, out _, out var reason));
-        Assert.Contains("larger than 1000 bytes", reason, StringComparison.Ordinal);
-        Assert.InRange(endless.Served, 1001, 1000 + 81920);
+
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Contains($"larger than {limit} bytes", reason, StringComparison.Ordinal);
+        Assert.Equal(limit + 1, endless.Served);
+        Assert.InRange(allocated, limit, limit + (2 << 20));
     }
 
     [Fact]
-    public void Damaged_image_data_is_found_when_the_entry_is_read()
+    public void Validating_checks_the_whole_pack_and_that_it_is_the_pack_expected()
     {
-        var bytes = (byte[])Valid.Clone();
-        bytes[DataOffset(bytes, Picture1) + 100] ^= 0xFF;
-        Assert.True(PackReader.TryOpen(bytes, PackLimits.Default, out var archive, out var reason), reason);
+        var path = Path.Combine(Path.GetTempPath(), $"levelpack3-{Guid.NewGuid():N}.vpk");
+        var damaged = (byte[])Valid.Clone();
+        damaged[DataOffset(damaged, Picture1) + 100] ^= 0x21;
+        try
+        {
+            foreach (var (bytes, pack, expected) in new[] { (Valid, 3, ""), (Valid, 4, "holds bundle 'levelpack3', not levelpack4"), (damaged, 3, "checksum mismatch") })
+            {
+                File.WriteAllBytes(path, bytes);
 
-        var failures = archive.EntryNames.Count(n => !archive.TryReadEntry(n, out _, out var why) && why.Contains("checksum", StringComparison.Ordinal));
+                Assert.Equal(expected.Length == 0, PackReader.TryValidate(path, pack, PackLimits.Default, out var fromFile));
+                Assert.Equal(expected.Length == 0, PackReader.TryValidate(bytes, pack, PackLimits.Default, out var fromBytes));
+                Assert.Contains(expected, fromFile, StringComparison.Ordinal);
+                Assert.Equal(fromFile, fromBytes);
 
-        Assert.Equal(1, failures);
-        Assert.Throws<InvalidDataException>(() => archive.EntryNames.Select(archive.ReadEntry).ToList());
+                // Nothing is left open: the file can be replaced at once, as a download renames over it.
+                File.Delete(path);
+            }
+        }
+        finally
+        {
+            File.Delete(path);
+        }
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
+using System.IO.Hashing;
 using System.Text;
 using Vintrel.Content.Imaging;
 using Vintrel.Content.Reading;
@@ -77,7 +78,7 @@ internal static class TestPack
         BinaryPrimitives.WriteUInt32BigEndian(b.AsSpan(20), height);
         b[24] = 8;
         b[25] = 6;
-        BinaryPrimitives.WriteUInt32BigEndian(b.AsSpan(29), Crc32.Compute(b.AsSpan(12, 17)));
+        BinaryPrimitives.WriteUInt32BigEndian(b.AsSpan(29), Crc32.HashToUInt32(b.AsSpan(12, 17)));
         return b;
     }
 

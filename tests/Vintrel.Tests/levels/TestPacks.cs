@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using Vintrel.Content;
 using Vintrel.Content.Imaging;
 using Vintrel.Engine;
@@ -56,6 +57,20 @@ internal static class TestPacks
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         File.WriteAllBytes(path, bytes);
         return path;
+    }
+
+    /// <summary>A copy of a pack with two bits flipped in one PNG entry, past its header, as a failing disk or download would.</summary>
+    public static byte[] FlipTwoBits(byte[] pack, string entry)
+    {
+        // The entry's name first appears in its local header, which its data follows.
+        var header = pack.AsSpan().IndexOf(Encoding.ASCII.GetBytes(entry));
+        ReadOnlySpan<byte> signature = [0x89, (byte)'P', (byte)'N', (byte)'G'];
+        var png = header + pack.AsSpan(header).IndexOf(signature);
+        Assert.True(header >= 0 && png > header, $"no PNG entry '{entry}' in the pack");
+        var copy = (byte[])pack.Clone();
+        copy[png + 100] ^= 0x04;
+        copy[png + 101] ^= 0x40;
+        return copy;
     }
 
     private static byte[] Solid(int width, int height)

@@ -57,17 +57,17 @@ public sealed record GameSettings
         return new Uri(server + path, UriKind.Absolute);
     }
 
-    // Settings end up in logs and test output; the ad key must not.
+    // Settings end up in logs and test output; the ad key and whatever secrets the URLs carry must not.
     private bool PrintMembers(StringBuilder builder)
     {
-        builder.Append("LevelPackServer = ").Append(LevelPackServer)
-            .Append(", LevelPackPathAndroid = ").Append(LevelPackPathAndroid)
-            .Append(", LevelPackPathIos = ").Append(LevelPackPathIos)
-            .Append(", PrivacyPolicyUrl = ").Append(PrivacyPolicyUrl)
-            .Append(", RateUrlPlaystore = ").Append(RateUrlPlaystore)
-            .Append(", RateUrliTunes = ").Append(RateUrliTunes)
-            .Append(", MoreAppsUrlPlaystore = ").Append(MoreAppsUrlPlaystore)
-            .Append(", MoreAppsUrliTunes = ").Append(MoreAppsUrliTunes)
+        builder.Append("LevelPackServer = ").Append(LoggedUrl.Redact(LevelPackServer))
+            .Append(", LevelPackPathAndroid = ").Append(LoggedUrl.RedactPath(LevelPackPathAndroid))
+            .Append(", LevelPackPathIos = ").Append(LoggedUrl.RedactPath(LevelPackPathIos))
+            .Append(", PrivacyPolicyUrl = ").Append(LoggedUrl.Redact(PrivacyPolicyUrl))
+            .Append(", RateUrlPlaystore = ").Append(LoggedUrl.Redact(RateUrlPlaystore))
+            .Append(", RateUrliTunes = ").Append(LoggedUrl.Redact(RateUrliTunes))
+            .Append(", MoreAppsUrlPlaystore = ").Append(LoggedUrl.Redact(MoreAppsUrlPlaystore))
+            .Append(", MoreAppsUrliTunes = ").Append(LoggedUrl.Redact(MoreAppsUrliTunes))
             .Append(", LeaderboardIdAndroid = ").Append(LeaderboardIdAndroid)
             .Append(", LeaderboardIdIos = ").Append(LeaderboardIdIos)
             .Append(", AdMediationAppKey = ").Append(AdMediationAppKey.Length == 0 ? "(none)" : "(set)")

@@ -5,7 +5,7 @@ namespace Vintrel.Platform.Content;
 
 /// <summary>
 /// An opened level pack, as the game sees it: its name and manifest, and its level templates as scene objects ready
-/// to be instantiated. Closing releases the pack file; the objects already made keep working.
+/// to be instantiated. Closing releases the pack; the objects already made keep working.
 /// </summary>
 public interface IContentBundle : IDisposable
 {
@@ -14,7 +14,7 @@ public interface IContentBundle : IDisposable
 
     PackManifest Manifest { get; }
 
-    /// <summary>False once <see cref="Close"/> has released the pack file.</summary>
+    /// <summary>False once <see cref="Close"/> has released the pack.</summary>
     bool IsOpen { get; }
 
     /// <summary>
@@ -24,6 +24,6 @@ public interface IContentBundle : IDisposable
     /// </summary>
     IReadOnlyList<GameObject> LoadAllTemplates();
 
-    /// <summary>Releases the pack file. Images not decoded yet stay in memory as PNG bytes so later copies still show.</summary>
+    /// <summary>Releases the pack. Images not decoded yet stay in memory as PNG bytes so later copies still show.</summary>
     void Close();
 }

@@ -3,10 +3,11 @@ using Vintrel.Content.Reading;
 namespace Vintrel.Platform.Content;
 
 /// <summary>
-/// A pack file read and checked (its directory, its manifest and every image's header) without a scene, so that a
-/// worker thread can do it ahead of the frame that needs the pack. It holds the open file until a
-/// <see cref="ContentBundle"/> takes it over or it is disposed. Nothing is logged here: the bundle made from it logs a
-/// refusal on the main thread, as opening the file there would.
+/// A pack file read into memory and checked whole (its directory, its manifest, every entry's checksum and every
+/// image) without a scene, so that a worker thread can do it ahead of the frame that needs the pack. What was checked
+/// is what plays: the bytes stay in memory until a <see cref="ContentBundle"/> takes them over or this is disposed,
+/// and the file is not read again, so nothing done to it later can slip a broken picture into a level. Nothing is
+/// logged here: the bundle made from it logs a refusal on the main thread, as opening the file there would.
 /// </summary>
 public sealed class PackFile : IDisposable
 {
@@ -37,7 +38,13 @@ public sealed class PackFile : IDisposable
     {
         ArgumentNullException.ThrowIfNull(path);
         limits ??= PackLimits.Default;
-        return PackReader.TryOpen(path, limits, out var archive, out var reason)
+        var bytes = RegularFile.TryReadAll(path, limits.MaxArchiveBytes, out var reason);
+        if (bytes is null)
+        {
+            return new PackFile(path, limits, null, $"the file cannot be read: {reason}");
+        }
+
+        return PackReader.TryOpen(bytes, limits, out var archive, out reason)
             ? new PackFile(path, limits, archive, string.Empty)
             : new PackFile(path, limits, null, reason);
     }

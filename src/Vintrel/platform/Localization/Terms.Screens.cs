@@ -16,6 +16,10 @@ public static partial class Terms
     public const string Pack = "PACK";
     public const string DownloadPack = "DOWNLOAD PACK";
     public const string DownloadPackMessage = "DownloadPackMessage";
+    public const string DamagedPack = "DAMAGED PACK";
+    public const string DamagedBuiltInPackMessage = "DamagedBuiltInPackMessage";
+    public const string DamagedDownloadMessage = "DamagedDownloadMessage";
+    public const string DamagedPackMessage = "DamagedPackMessage";
     public const string Skip = "SKIP";
     public const string Resume = "Resume";
     public const string LevelsCounter = "LEVELS";
@@ -36,6 +40,10 @@ public static partial class Terms
         Pack,
         DownloadPack,
         DownloadPackMessage,
+        DamagedPack,
+        DamagedBuiltInPackMessage,
+        DamagedDownloadMessage,
+        DamagedPackMessage,
         Skip,
         Resume,
         LevelsCounter,

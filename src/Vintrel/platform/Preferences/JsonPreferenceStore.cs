@@ -1,5 +1,7 @@
 using System.Buffers;
+using System.Globalization;
 using System.Text.Json;
+using Vintrel.Content.Reading;
 using Vintrel.Engine;
 using Vintrel.Engine.Diagnostics;
 using Vintrel.Engine.Platform;
@@ -18,12 +20,15 @@ namespace Vintrel.Platform.Preferences;
 /// Each save replaces the file atomically, so a crash loses at most the frame in progress and never leaves a
 /// half-written file.</para>
 /// <para>A file that cannot be read is moved aside as prefs.corrupt-&lt;n&gt;.json (kept for the player or for
-/// support to look at) and the game starts from defaults. In a read-only data folder nothing is ever written or
-/// moved.</para>
+/// support to look at; the newest ten are kept) and the game starts from defaults. In a read-only data folder nothing
+/// is ever written or moved.</para>
 /// </remarks>
 public sealed class JsonPreferenceStore : IKeyValueStore
 {
     public const string FileName = "prefs.json";
+
+    /// <summary>How many set-aside copies of damaged files are kept, the newest.</summary>
+    public const int KeptCopies = 10;
 
     private const string CorruptPrefix = "prefs.corrupt-";
     private const string CorruptSuffix = ".json";
@@ -202,6 +207,13 @@ public sealed class JsonPreferenceStore : IKeyValueStore
         _buffer.ResetWrittenCount();
         _writer.Reset(_buffer);
         PreferenceFile.Write(_writer, _ints, _strings, _scratchKeys);
+        if (_ints.Count + _strings.Count > PreferenceFile.MaxKeys || _buffer.WrittenCount > PreferenceFile.MaxFileBytes)
+        {
+            // The next start would refuse such a file and set it aside: the last one saved is worth more.
+            SaveFailed($"the preferences have grown to {_ints.Count + _strings.Count} keys and {_buffer.WrittenCount} bytes, more than a profile may hold ({PreferenceFile.MaxKeys} keys, {PreferenceFile.MaxFileBytes} bytes).");
+            return;
+        }
+
         try
         {
             AtomicFile.Write(FilePath, _writeBuffer);
@@ -215,14 +227,19 @@ public sealed class JsonPreferenceStore : IKeyValueStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // Logged once per run of failures: a full disk would otherwise log every changed frame.
-            if (!_lastSaveFailed)
-            {
-                Log.Error($"Cannot save the preferences to {FilePath}: {e.Message} Changes are kept until a save succeeds.");
-            }
-
-            _lastSaveFailed = true;
+            SaveFailed(e.Message);
         }
+    }
+
+    private void SaveFailed(string why)
+    {
+        // Logged once per run of failures: a full disk would otherwise log every changed frame.
+        if (!_lastSaveFailed)
+        {
+            Log.Error($"Cannot save the preferences to {FilePath}: {why} Changes are kept until a save succeeds.");
+        }
+
+        _lastSaveFailed = true;
     }
 
     private void WarnKindOnce(string key, string stored, string asked)
@@ -235,19 +252,16 @@ public sealed class JsonPreferenceStore : IKeyValueStore
 
     private void Load()
     {
-        byte[] bytes;
-        try
+        // No file (or a folder in its place, which the first save reports) is a first start.
+        if (!File.Exists(FilePath) && new FileInfo(FilePath).LinkTarget is null)
         {
-            if (!File.Exists(FilePath))
-            {
-                return;
-            }
-
-            bytes = File.ReadAllBytes(FilePath);
+            return;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+
+        var bytes = RegularFile.TryReadAll(FilePath, PreferenceFile.MaxFileBytes, out var reason);
+        if (bytes is null)
         {
-            SetAside($"cannot be read ({e.Message})");
+            SetAside($"cannot be used ({reason})");
             return;
         }
 
@@ -257,7 +271,11 @@ public sealed class JsonPreferenceStore : IKeyValueStore
         }
     }
 
-    /// <summary>Keeps a bad file under a new name so the next save cannot overwrite what the player had.</summary>
+    /// <summary>
+    /// Keeps a bad file under a new name so the next save cannot overwrite what the player had. Each set-aside copy
+    /// takes the number after the newest, and only the newest <see cref="KeptCopies"/> are kept, so there is always
+    /// a name free and saving never stops for the want of one.
+    /// </summary>
     private void SetAside(string problem)
     {
         if (_folder.IsReadOnly)
@@ -266,23 +284,22 @@ public sealed class JsonPreferenceStore : IKeyValueStore
             return;
         }
 
-        for (var n = 1; n < 1000; n++)
+        var copies = CorruptCopies();
+        var next = copies.Count == 0 ? 1 : copies[^1].Number + 1;
+        for (var attempt = 0; attempt < 100; attempt++, next++)
         {
-            var target = _folder.GetFilePath($"{CorruptPrefix}{n}{CorruptSuffix}");
-            if (File.Exists(target))
-            {
-                continue;
-            }
-
+            var target = CorruptCopyPath(next);
             try
             {
                 File.Move(FilePath, target, overwrite: false);
                 Log.Error($"The preference file {FilePath} {problem}; it was moved to {target} and the game starts from defaults.");
+                copies.Add((next, target));
+                Prune(copies);
                 return;
             }
             catch (IOException) when (File.Exists(target))
             {
-                // Taken between the check and the move; try the next number.
+                // Taken between the listing and the move; try the next number.
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
@@ -293,6 +310,49 @@ public sealed class JsonPreferenceStore : IKeyValueStore
 
         SavingDisabled(problem, "no free prefs.corrupt-<n>.json name");
     }
+
+    /// <summary>The set-aside copies in the folder, oldest (lowest number) first.</summary>
+    private List<(long Number, string Path)> CorruptCopies()
+    {
+        var copies = new List<(long, string)>();
+        try
+        {
+            foreach (var path in Directory.EnumerateFiles(_folder.RootPath, CorruptPrefix + "*" + CorruptSuffix))
+            {
+                var name = Path.GetFileName(path);
+                var digits = name.AsSpan(CorruptPrefix.Length, name.Length - CorruptPrefix.Length - CorruptSuffix.Length);
+                if (long.TryParse(digits, NumberStyles.None, CultureInfo.InvariantCulture, out var number))
+                {
+                    copies.Add((number, path));
+                }
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Cannot list the set-aside preference files in {_folder.RootPath}: {e.Message}");
+        }
+
+        copies.Sort(static (a, b) => a.Item1.CompareTo(b.Item1));
+        return copies;
+    }
+
+    private void Prune(List<(long Number, string Path)> copies)
+    {
+        for (var i = 0; i < copies.Count - KeptCopies; i++)
+        {
+            try
+            {
+                File.Delete(copies[i].Path);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Warning($"Cannot remove the old set-aside preference file {copies[i].Path}: {e.Message}");
+            }
+        }
+    }
+
+    private string CorruptCopyPath(long number) =>
+        _folder.GetFilePath(CorruptPrefix + number.ToString(CultureInfo.InvariantCulture) + CorruptSuffix);
 
     private void SavingDisabled(string problem, string why)
     {

@@ -1,6 +1,7 @@
 using System.Buffers;
 using System.Text.Encodings.Web;
 using System.Text.Json;
+using System.Text.Json.Serialization;
 
 namespace Vintrel.Platform.Preferences;
 
@@ -20,12 +21,21 @@ namespace Vintrel.Platform.Preferences;
 /// </code>
 /// Reading is strict: anything but that shape (another top-level member, a fraction or an out-of-range number in
 /// "ints", a non-string in "strings", a key given twice or in both sections) makes the whole file unreadable, since
-/// guessing at a damaged file could hand the player someone else's progress.
+/// guessing at a damaged file could hand the player someone else's progress. A UTF-8 byte order mark, which some
+/// editors add, is allowed. A file over <see cref="MaxFileBytes"/> or with more than <see cref="MaxKeys"/> keys is
+/// refused before it is parsed: the game's own profile is a few kilobytes, and a huge one would cost the memory and
+/// the time of every save.
 /// </summary>
 internal static class PreferenceFile
 {
     public const string IntsSection = "ints";
     public const string StringsSection = "strings";
+
+    /// <summary>The largest file read, checked before it is read; hundreds of times the largest real profile.</summary>
+    public const int MaxFileBytes = 4 * 1024 * 1024;
+
+    /// <summary>The most keys a file may hold, counted before it is parsed; the game writes a few dozen.</summary>
+    public const int MaxKeys = 10_000;
 
     // A file only people and this game read: keep paths and non-Latin text legible instead of \u-escaped.
     private static readonly JsonWriterOptions WriterOptions = new()
@@ -34,27 +44,28 @@ internal static class PreferenceFile
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
     };
 
-    private static readonly JsonReaderOptions ReaderOptions = new()
-    {
-        CommentHandling = JsonCommentHandling.Disallow,
-        AllowTrailingCommas = false,
-    };
+    private static ReadOnlySpan<byte> ByteOrderMark => [0xEF, 0xBB, 0xBF];
 
     /// <summary>Fills both maps from the file's bytes; false with the reason when the text is not a preference file.</summary>
+    /// <remarks>Never throws: whatever goes wrong while reading a damaged file makes it a damaged file.</remarks>
     public static bool TryParse(
         ReadOnlySpan<byte> utf8,
         Dictionary<string, int> ints,
         Dictionary<string, string> strings,
         out string error)
     {
+        if (utf8.StartsWith(ByteOrderMark))
+        {
+            utf8 = utf8[ByteOrderMark.Length..];
+        }
+
         try
         {
-            var reader = new Utf8JsonReader(utf8, ReaderOptions);
-            error = ParseRoot(ref reader, ints, strings) ?? "";
+            error = Parse(utf8, ints, strings) ?? "";
         }
-        catch (JsonException e)
+        catch (Exception e)
         {
-            error = e.Message;
+            error = e is JsonException ? e.Message : $"{e.GetType().Name}: {e.Message}";
         }
 
         if (error.Length == 0)
@@ -109,97 +120,84 @@ internal static class PreferenceFile
         into.Sort(StringComparer.Ordinal);
     }
 
-    private static string? ParseRoot(ref Utf8JsonReader reader, Dictionary<string, int> ints, Dictionary<string, string> strings)
+    private static string? Parse(ReadOnlySpan<byte> utf8, Dictionary<string, int> ints, Dictionary<string, string> strings)
     {
-        if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject)
+        if (utf8.Length > MaxFileBytes)
+        {
+            return $"it is larger than {MaxFileBytes} bytes";
+        }
+
+        if (CountKeys(utf8) > MaxKeys)
+        {
+            return $"it holds more than {MaxKeys} keys";
+        }
+
+        // The serializer's strict options do the shape: no other member, no section or key twice, whole ints only.
+        var file = JsonSerializer.Deserialize(utf8, PreferenceJsonContext.Default.PreferenceSections);
+        if (file is null)
         {
             return "the file does not hold a JSON object";
         }
 
-        var seenInts = false;
-        var seenStrings = false;
-        while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+        foreach (var (key, value) in file.Ints)
         {
-            string? problem;
-            if (reader.ValueTextEquals(IntsSection) && !seenInts)
-            {
-                seenInts = true;
-                problem = ParseInts(ref reader, ints, strings);
-            }
-            else if (reader.ValueTextEquals(StringsSection) && !seenStrings)
-            {
-                seenStrings = true;
-                problem = ParseStrings(ref reader, ints, strings);
-            }
-            else
-            {
-                problem = $"unexpected member \"{reader.GetString()}\" at the top level";
-            }
-
-            if (problem is not null)
-            {
-                return problem;
-            }
-        }
-
-        if (reader.TokenType != JsonTokenType.EndObject)
-        {
-            return "the top-level object is not closed";
-        }
-
-        // Anything after the object, even another object, means the file is not what this game wrote.
-        return reader.Read() ? "text follows the top-level object" : null;
-    }
-
-    private static string? ParseInts(ref Utf8JsonReader reader, Dictionary<string, int> ints, Dictionary<string, string> strings)
-    {
-        if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject)
-        {
-            return $"\"{IntsSection}\" is not an object";
-        }
-
-        while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
-        {
-            var key = reader.GetString()!;
-            if (!reader.Read() || reader.TokenType != JsonTokenType.Number || !reader.TryGetInt32(out var value))
-            {
-                return $"\"{key}\" in \"{IntsSection}\" is not a whole number in the int range";
-            }
-
-            if (ints.ContainsKey(key) || strings.ContainsKey(key))
-            {
-                return $"\"{key}\" is stored more than once";
-            }
-
             ints.Add(key, value);
         }
 
-        return reader.TokenType == JsonTokenType.EndObject ? null : $"\"{IntsSection}\" is not closed";
-    }
-
-    private static string? ParseStrings(ref Utf8JsonReader reader, Dictionary<string, int> ints, Dictionary<string, string> strings)
-    {
-        if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject)
+        foreach (var (key, value) in file.Strings)
         {
-            return $"\"{StringsSection}\" is not an object";
-        }
-
-        while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
-        {
-            var key = reader.GetString()!;
-            if (!reader.Read() || reader.TokenType != JsonTokenType.String)
+            if (value is null)
             {
                 return $"\"{key}\" in \"{StringsSection}\" is not a string";
             }
 
-            if (ints.ContainsKey(key) || strings.ContainsKey(key))
+            if (ints.ContainsKey(key))
             {
                 return $"\"{key}\" is stored more than once";
             }
 
-            strings.Add(key, reader.GetString()!);
+            strings.Add(key, value);
         }
 
-        return reader.TokenType == JsonTokenType.EndObject ? null : $"\"{StringsSection}\" is not closed";
+        return null;
     }
+
+    /// <summary>The keys of both sections, counted without allocating; stops counting once past the limit.</summary>
+    private static int CountKeys(ReadOnlySpan<byte> utf8)
+    {
+        var reader = new Utf8JsonReader(utf8);
+        var keys = 0;
+        while (keys <= MaxKeys && reader.Read())
+        {
+            if (reader.TokenType == JsonTokenType.PropertyName && reader.CurrentDepth >= 2)
+            {
+                keys++;
+            }
+        }
+
+        return keys;
+    }
+}
+
+/// <summary>The file's two sections as the serializer reads them.</summary>
+internal sealed class PreferenceSections
+{
+    [JsonPropertyName(PreferenceFile.IntsSection)]
+    public Dictionary<string, int> Ints { get; init; } = [];
+
+    /// <summary>Values may come back null from the file; the reader refuses those.</summary>
+    [JsonPropertyName(PreferenceFile.StringsSection)]
+    public Dictionary<string, string?> Strings { get; init; } = [];
+}
+
+[JsonSourceGenerationOptions(
+    UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
+    AllowDuplicateProperties = false,
+    RespectNullableAnnotations = true,
+    ReadCommentHandling = JsonCommentHandling.Disallow,
+    AllowTrailingCommas = false,
+    NumberHandling = JsonNumberHandling.Strict)]
+[JsonSerializable(typeof(PreferenceSections))]
+internal sealed partial class PreferenceJsonContext : JsonSerializerContext
+{
 }

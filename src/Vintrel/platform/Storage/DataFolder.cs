@@ -14,6 +14,9 @@ public sealed class DataFolder : IDisposable
     public const string LogsFolderName = "logs";
     public const string AssetDataFolderName = "AssetData";
 
+    private const string ProbePrefix = ".write-probe-";
+    private const string ProbeSuffix = ".tmp";
+
     private FileStream? _lock;
 
     private DataFolder(string rootPath, FileStream? writerLock, string? readOnlyReason)
@@ -111,32 +114,57 @@ public sealed class DataFolder : IDisposable
 
     private static string? ProbeWritable(string root)
     {
-        var probe = Path.Combine(root, $".write-probe-{Environment.ProcessId}-{Guid.NewGuid():N}.tmp");
+        var probe = Path.Combine(root, $"{ProbePrefix}{Environment.ProcessId}-{Guid.NewGuid():N}{ProbeSuffix}");
+        var created = false;
         try
         {
             using (var stream = new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
+                created = true;
                 stream.WriteByte(0);
                 stream.Flush(flushToDisk: true);
             }
 
-            File.Delete(probe);
             return null;
         }
         catch (Exception e) when (IsFileSystemFailure(e))
         {
             return e.Message;
         }
+        finally
+        {
+            // A full disk lets the file be made and then refuses its byte: it must not stay behind either way.
+            if (created)
+            {
+                TryDelete(probe);
+            }
+        }
     }
 
-    /// <summary>Temporary files of atomic writes cut short by a crash; only the lock holder may remove them.</summary>
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (IsFileSystemFailure(e))
+        {
+            Log.Warning($"Could not remove '{path}': {e.Message}");
+        }
+    }
+
+    /// <summary>
+    /// Temporary files of atomic writes cut short by a crash, and write probes of runs that died between making and
+    /// removing theirs; only the lock holder may remove them.
+    /// </summary>
     private static void RemoveLeftovers(string root)
     {
         try
         {
             foreach (var file in Directory.EnumerateFiles(root, ".*"))
             {
-                if (AtomicFile.IsLeftover(Path.GetFileName(file)))
+                var name = Path.GetFileName(file);
+                if (AtomicFile.IsLeftover(name) || IsProbe(name))
                 {
                     File.Delete(file);
                 }
@@ -147,6 +175,9 @@ public sealed class DataFolder : IDisposable
             Log.Warning($"Could not tidy the data folder '{root}': {e.Message}");
         }
     }
+
+    private static bool IsProbe(string fileName) =>
+        fileName.StartsWith(ProbePrefix, StringComparison.Ordinal) && fileName.EndsWith(ProbeSuffix, StringComparison.Ordinal);
 
     private static bool IsFileSystemFailure(Exception e) =>
         e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException;

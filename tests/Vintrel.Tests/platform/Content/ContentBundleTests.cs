@@ -165,23 +165,31 @@ public sealed class ContentBundleTests : IDisposable
     }
 
     [Fact]
-    public void A_broken_image_shows_the_placeholder_and_logs_one_error()
+    public void A_pack_with_a_broken_image_is_refused_as_it_opens_and_logged_with_the_image_named()
     {
         const string broken = "levels/00/region1.png";
         var bytes = Vintrel.Content.PackWriter.Write(ContentPack.Manifest, ContentPack.Files((name, png) => name == broken ? Flip(png, png.Length - 20) : png));
-        Assert.True(ContentBundle.TryOpen(_host.Scene, bytes, out var bundle, out var reason), reason);
-        bundle.DecodeOnWorker = false;
+        var path = Path.Combine(Path.GetTempPath(), $"vintrel-{Guid.NewGuid():N}", "levelpack3.vpk");
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllBytes(path, bytes);
+        try
+        {
+            Assert.False(ContentBundle.TryOpen(_host.Scene, bytes, out var fromBytes, out var reason));
+            Assert.False(ContentBundle.TryOpen(_host.Scene, path, out var fromFile, out var fromPath));
 
-        var first = bundle.LoadAllTemplates()[0].Instantiate(_frame);
-        bundle.LoadAllTemplates()[0].Instantiate(_frame);
-
-        var line = Assert.Single(_log.Lines);
-        Assert.Equal(LogLevel.Error, line.Level);
-        Assert.Contains(broken, line.Message, StringComparison.Ordinal);
-        var placeholder = (CountedTexture)first.Find("Region1")!.GetComponent<Image>()!.Sprite!.Texture;
-        Assert.Equal(new byte[] { 255, 0, 255, 255 }, placeholder.FirstPixel);
-        Assert.Equal(ContentPack.RedOf("levels/00/region2.png"), ((CountedTexture)first.Find("Region2")!.GetComponent<Image>()!.Sprite!.Texture).FirstPixel[0]);
-        bundle.Dispose();
+            Assert.Null(fromBytes);
+            Assert.Null(fromFile);
+            Assert.StartsWith($"'{broken}' ", reason, StringComparison.Ordinal);
+            Assert.Equal(reason, fromPath);
+            Assert.Equal([LogLevel.Warning, LogLevel.Warning], _log.Lines.Select(l => l.Level));
+            Assert.All(_log.Lines, l => Assert.Contains(broken, l.Message, StringComparison.Ordinal));
+            Assert.Null(_host.Scene.Find(ContentBundle.RootName));
+            Assert.Empty(_device.Created);
+        }
+        finally
+        {
+            Directory.Delete(Path.GetDirectoryName(path)!, recursive: true);
+        }
     }
 
     [Fact]

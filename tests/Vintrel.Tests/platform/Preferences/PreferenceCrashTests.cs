@@ -12,7 +12,7 @@ namespace Vintrel.Tests.Platform.Preferences;
 /// </summary>
 public sealed class PreferenceCrashTests : IDisposable
 {
-    private const int Kills = 30;
+    private static readonly int Kills = Soak.Size(100, 1000);
     private const int PayloadLength = 128 * 1024;
     private const int FrameLimit = 1_000_000;
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);

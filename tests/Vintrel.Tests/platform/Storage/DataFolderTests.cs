@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Globalization;
 using Vintrel.Engine.Diagnostics;
 using Vintrel.Platform.Storage;
@@ -128,16 +129,50 @@ public sealed class DataFolderTests : IDisposable
     public void Temporary_files_left_by_an_interrupted_write_are_removed_by_the_owner_only()
     {
         var leftover = _temp.Write(".language.json.0123abcd.partial", "half");
+        var probe = _temp.Write(".write-probe-4242-0123abcd0123abcd.tmp", "");
         var kept = _temp.Write(".hidden-but-ours-not", "keep");
+        var keptTemp = _temp.Write("notes.tmp", "keep");
         var first = Open(_temp.Root);
         var lateLeftover = _temp.Write(".progress.json.4567cdef.partial", "half");
+        var lateProbe = _temp.Write(".write-probe-4343-4567cdef4567cdef.tmp", "");
 
         Open(_temp.Root);
 
         Assert.False(first.IsReadOnly);
         Assert.False(File.Exists(leftover));
+        Assert.False(File.Exists(probe));
         Assert.True(File.Exists(kept));
+        Assert.True(File.Exists(keptTemp));
         Assert.True(File.Exists(lateLeftover));
+        Assert.True(File.Exists(lateProbe));
+    }
+
+    /// <summary>
+    /// A full disk, as the game meets it at start: a file-size limit of zero lets files be made and refuses every byte
+    /// written to them. Run as the real game in a child process, since the limit holds for the whole process.
+    /// </summary>
+    [UnixFact]
+    public void A_full_disk_at_start_is_refused_with_exit_code_2_and_leaves_no_probe_behind()
+    {
+        var data = _temp.PathOf("data");
+        var game = Path.Combine(AppContext.BaseDirectory, "Vintrel.dll");
+        var start = new ProcessStartInfo("sh")
+        {
+            ArgumentList = { "-c", "trap '' XFSZ; ulimit -f 0; exec dotnet \"$0\" --data-dir \"$1\" --frames 1", game, data },
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+
+        // The runtime's executable-memory double mapping makes a file of its own, which the limit would refuse.
+        start.Environment["DOTNET_EnableWriteXorExecute"] = "0";
+        using var process = Process.Start(start)!;
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        Assert.True(process.WaitForExit(TimeSpan.FromMinutes(1)), "the game did not stop");
+
+        Assert.True(process.ExitCode == 2, $"exit code {process.ExitCode}: {stdout.Result}{stderr.Result}");
+        Assert.Contains("is not writable", stderr.Result, StringComparison.Ordinal);
+        Assert.Empty(Directory.GetFileSystemEntries(data));
     }
 
     private DataFolder Open(string path)
