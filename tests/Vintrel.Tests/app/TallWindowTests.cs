@@ -103,7 +103,13 @@ public sealed class TallWindowTests : IDisposable
         try
         {
             whileRunning(process.Id);
-            Assert.True(process.WaitForExit(TimeSpan.FromMinutes(2)), "the game did not quit");
+            if (!process.WaitForExit(TimeSpan.FromMinutes(2)))
+            {
+                process.Kill();
+                process.WaitForExit();
+                var log = Path.Combine(_dataDir, "logs", "vintrel.log");
+                Assert.Fail($"the game did not quit; its log:\n{(File.Exists(log) ? File.ReadAllText(log) : "(none)")}\n{stdout.Result}{stderr.Result}");
+            }
         }
         finally
         {

@@ -139,12 +139,12 @@ internal static class PreferenceFile
             return "the file does not hold a JSON object";
         }
 
-        foreach (var (key, value) in file.Ints)
+        foreach (var (key, value) in file.Ints ?? [])
         {
             ints.Add(key, value);
         }
 
-        foreach (var (key, value) in file.Strings)
+        foreach (var (key, value) in file.Strings ?? [])
         {
             if (value is null)
             {
@@ -182,12 +182,13 @@ internal static class PreferenceFile
 /// <summary>The file's two sections as the serializer reads them.</summary>
 internal sealed class PreferenceSections
 {
+    /// <summary>None when the file has no such section (the serializer does not keep an initial value).</summary>
     [JsonPropertyName(PreferenceFile.IntsSection)]
-    public Dictionary<string, int> Ints { get; init; } = [];
+    public Dictionary<string, int>? Ints { get; init; }
 
     /// <summary>Values may come back null from the file; the reader refuses those.</summary>
     [JsonPropertyName(PreferenceFile.StringsSection)]
-    public Dictionary<string, string?> Strings { get; init; } = [];
+    public Dictionary<string, string?>? Strings { get; init; }
 }
 
 [JsonSourceGenerationOptions(
