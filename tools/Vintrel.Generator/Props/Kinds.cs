@@ -199,7 +199,7 @@ internal static class Kinds
     public static readonly PropKind AlarmClock = K("alarm clock", "alarm-clock", 0.18f, Tabletop);
     public static readonly PropKind Television = K("television", "television", 0.5f, Tabletop);
     public static readonly PropKind Radio = K("radio", "radio", 0.25f, Tabletop);
-    public static readonly PropKind Computer = K("computer", "desktop-computer", 0.45f, Table);
+    public static readonly PropKind Computer = K("computer", "desktop-computer", 0.45f, Table | Ground);
     public static readonly PropKind Lamp = K("lamp", "light-bulb", 0.2f, Tabletop);
     public static readonly PropKind Candle = K("candle", "candle", 0.2f, Tabletop);
     public static readonly PropKind Books = K("books", "books", 0.25f, Tabletop);

@@ -41,7 +41,7 @@ internal sealed class Beach : Theme
         }
 
         var sky = Outdoors.Sky(stage, horizon);
-        stage.Place(sky, [Sun], 1);
+        stage.One(sky, [Sun]);
         stage.Place(sky, Air, 6);
         var water = stage.Band(Support.Water, new SKRect(60, horizon + 30, 1220, shore - 10), 10, 40, 50, 220);
         stage.Place(water, Sea, layout == 2 ? 4 : 8, 0.1f);

@@ -27,7 +27,7 @@ internal sealed class Countryside : Theme
             _ => (stage.Rng.Range(380, 420), 18f, 110f),
         };
         var sky = Outdoors.SkyAndLand(stage, mood, horizon);
-        stage.Place(sky, [Sun], 1);
+        stage.One(sky, [Sun]);
         stage.Place(sky, Air, layout == 1 ? 9 : 6);
         var back = stage.Band(Support.Ground, new SKRect(60, horizon + 10, 1220, horizon + 110), far, far * 1.6f, 44, 220);
         stage.Place(back, Far, layout == 1 ? 5 : 9);

@@ -22,7 +22,7 @@ internal sealed class Farm : Theme
         var mood = Outdoors.Pick(stage, Moods);
         var horizon = layout == 1 ? stage.Rng.Range(280, 320) : stage.Rng.Range(380, 430);
         var sky = Outdoors.SkyAndLand(stage, mood, horizon, layout == 1 ? 4 : 2, layout == 1 ? 14 : 30);
-        stage.Place(sky, [Sun], 1);
+        stage.One(sky, [Sun]);
         stage.Place(sky, Air, 5);
         var back = stage.Band(Support.Ground, new SKRect(60, horizon + 10, 1220, horizon + 90), 16, 26, 60, 260);
         stage.Place(back, layout == 2 ? [Tree, Tree, Pine, Barn] : Buildings, layout == 2 ? 9 : 6);

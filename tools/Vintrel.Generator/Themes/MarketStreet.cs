@@ -47,7 +47,7 @@ internal sealed class MarketStreet : Theme
         {
             if (layout == 2)
             {
-                stage.Place(stage.Band(Support.Ground, new SKRect(560, 640, 720, 680), 100, 100, 180, 220), [Fountain], 1);
+                stage.One(stage.Band(Support.Ground, new SKRect(560, 640, 720, 680), 100, 100, 180, 220), [Fountain]);
             }
 
             Painting.Road(stage, horizon, 640, layout == 1 ? 380 : 200, layout == 1 ? 900 : 1080, Colours.Darken(mood.NearLand, 0.12f));

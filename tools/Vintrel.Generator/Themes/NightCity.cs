@@ -11,7 +11,7 @@ internal sealed class NightCity : Theme
     private static readonly (uint Top, uint Bottom, uint Street)[] Moods = [(0x0f1a3d, 0x3a3f7a, 0x4a4f63), (0x1a1033, 0x5a3f7a, 0x504a5e), (0x0b2540, 0x2f5f8a, 0x465566)];
     private static readonly PropKind[] Skyline = [Office, Hotel, Store, Bank, Hospital, School, Church, Castle, Wheel];
     private static readonly PropKind[] Street = [Car, Taxi, Bus, PoliceCar, Ambulance, FireEngine, Van, Scooter, Bicycle, Tram, BusStop, Postbox, FuelPump, Fountain, Cat, BlackCat, Dog, Umbrella, Tree, Placard, ShoppingBags, Mailbox];
-    private static readonly PropKind[] Air = [Moon, FullMoon, Star, GlowingStar, Fireworks, Airliner, Helicopter, Lantern];
+    private static readonly PropKind[] Air = [Star, GlowingStar, Fireworks, Airliner, Helicopter, Lantern, ShootingStar];
 
     public override string Name => "night city";
 
@@ -25,6 +25,7 @@ internal sealed class NightCity : Theme
         Painting.Starfield(stage, horizon - 60, 60);
         stage.Paint(ink => Painting.Rect(ink, 0, horizon, Outdoors.Width, Outdoors.Height, Colours.Hex(streetColour)));
         var sky = stage.Area(Support.Sky, new SKRect(20, 20, 1260, horizon - 200), 30, 30, 50, 150);
+        stage.One(sky, [Moon, FullMoon]);
         stage.Place(sky, Air, 8, 0.05f);
         stage.Place(stage.Band(Support.Ground, new SKRect(30, horizon, 1250, horizon + 20), 11, 12, 140, 330), layout == 2 ? [House, House, Cottage, Shop, Church, Tree] : Skyline, layout == 2 ? 9 : 8, 0.25f);
         var near = 560f;

@@ -10,7 +10,7 @@ internal sealed class Room : Theme
     private static readonly RoomMood[] Moods = [new(0xfff3e0, 0xffe6c4, 0xc8915a, 0x9c6b3f), new(0xe3f2fd, 0xd2e8fa, 0xb58457, 0x8b5a2b), new(0xf1f8e9, 0xe0efcf, 0xa97a4d, 0x7a5230), new(0xfce4ec, 0xf8d4df, 0xbf8a58, 0x8d5b36)];
     private static readonly PropKind[] Wall = [Picture, Picture, Mirror, Calendar, Kinds.Window, Coat, Hat];
     private static readonly PropKind[] Shelf = [Books, BlueBook, GreenBook, OrangeBook, Globe, Hourglass, Trophy, Clock, Camera, PottedPlant, Jar, Candle, Radio, Cat, Dolls, Amphora, Teddy, Television];
-    private static readonly PropKind[] Floor = [Couch, Chair, PottedPlant, Guitar, Drum, Dog, Cat, BlackCat, Poodle, Basket, Wastebasket, Luggage, Yarn, Football, Backpack, Boot, Gift, Telescope, ChristmasTree, Door, Bed];
+    private static readonly PropKind[] Floor = [Couch, Chair, PottedPlant, Guitar, Drum, Dog, Cat, BlackCat, Poodle, Basket, Wastebasket, Luggage, Yarn, Football, Backpack, Boot, Gift, Telescope, ChristmasTree, Bed];
     private static readonly PropKind[] TableTop = [Teapot, Mug, Books, Candle, AlarmClock, Television, Radio, Lamp, Bouquet, Headphones, Notebook, Clock, Apple, Banana, Calendar];
 
     public override string Name => "room";

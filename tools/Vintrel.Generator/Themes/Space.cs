@@ -9,8 +9,8 @@ namespace Vintrel.Generator.Themes;
 internal sealed class Space : Theme
 {
     private static readonly (uint Top, uint Bottom, uint Ground)[] Moods = [(0x0b0f2e, 0x2a1f5c, 0xa8a3b8), (0x120a24, 0x3a1c4a, 0xc2a98e), (0x06172e, 0x1b3a6b, 0x9fb0c2)];
-    private static readonly PropKind[] Sky = [Planet, Planet, FullMoon, Moon, Comet, ShootingStar, Star, GlowingStar, Rocket, Saucer, Satellite, Astronaut, Alien, AlienMonster, Sun, Earth];
-    private static readonly PropKind[] Ground = [Astronaut, Alien, AlienMonster, Robot, Rocket, Saucer, Dish, Telescope, Crater, Rock, Gem, Backpack, Flashlight, Tent, Compass];
+    private static readonly PropKind[] Sky = [Planet, Planet, FullMoon, Moon, Comet, ShootingStar, Star, GlowingStar, Rocket, Saucer, Satellite, Astronaut, Alien, AlienMonster, Earth];
+    private static readonly PropKind[] Ground = [Astronaut, Alien, AlienMonster, Robot, Rocket, Saucer, Dish, Telescope, Crater, Rock, Gem, Backpack, Flashlight, Tent, Compass, Computer];
 
     public override string Name => "space";
 

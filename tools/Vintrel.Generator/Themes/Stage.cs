@@ -57,6 +57,9 @@ internal sealed class Stage
     public int Place(Surface surface, IReadOnlyList<PropKind> kinds, int count, float maxOverlap = 0.15f) =>
         Scatter(surface, kinds, (int)MathF.Round(count * Density * Crowd), maxOverlap, extra: false);
 
+    /// <summary>Exactly one prop of one of the kinds (a sun, a moon, a fountain), however full the scene.</summary>
+    public int One(Surface surface, IReadOnlyList<PropKind> kinds) => Scatter(surface, kinds, 1, 0.15f, extra: false);
+
     /// <summary>Props only picture 1 shows, for "added object" differences; they overlap almost nothing.</summary>
     public int Extras(Surface surface, IReadOnlyList<PropKind> kinds, int count) => Scatter(surface, kinds, count, 0.04f, extra: true);
 

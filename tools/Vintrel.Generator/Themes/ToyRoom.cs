@@ -47,15 +47,15 @@ internal sealed class ToyRoom : Theme
         }
         else
         {
-            stage.Place(stage.Band(Support.Floor, new SKRect(220, floorY + 150, 260, floorY + 160), 300, 300, 200, 260), [Bed], 1);
+            stage.One(stage.Band(Support.Floor, new SKRect(220, floorY + 150, 260, floorY + 160), 300, 300, 200, 260), [Bed]);
             var desk = 760f;
             Painting.Table(stage, 760, 1180, desk, 900, mood.WoodColour, 70);
             floor.Except(new SKRect(740, desk - 230, 1200, 910));
-            stage.Place(stage.Band(Support.Table, new SKRect(800, desk - 60, 1140, desk - 2), 480, 520, 50, 120), [Lamp, Books, Computer, Globe, Crayon, PaintPalette, Headphones, AlarmClock, Abacus, Joystick], 7, 0.1f);
-            stage.Place(floor, Toys, 34, 0.18f);
+            stage.Place(stage.Band(Support.Table, new SKRect(800, desk - 60, 1140, desk - 2), 480, 520, 50, 120), [Lamp, Books, Computer, Globe, Crayon, PaintPalette, Headphones, AlarmClock, Abacus, Joystick], 10, 0.14f);
+            stage.Place(floor, Toys, 38, 0.18f);
         }
 
-        stage.Place(wall, Wall, layout == 1 ? 3 : 8, 0.02f);
+        stage.Place(wall, Wall, layout == 1 ? 3 : 10, 0.03f);
         stage.Extras(floor, Toys, 5);
     }
 }
