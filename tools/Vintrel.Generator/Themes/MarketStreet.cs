@@ -11,7 +11,7 @@ internal sealed class MarketStreet : Theme
     private static readonly Mood[] Moods = [new(0x7cc4f5, 0xe6f5ff, 0xd8c3a5, 0xc7ad8a), new(0x9dc6ee, 0xffe9cf, 0xd6c8b8, 0xbfae9c), new(0x6bb8f0, 0xdaf0ff, 0xe0cfb4, 0xcdb896)];
     private static readonly PropKind[] Buildings = [Shop, Store, Bank, PostOffice, Hotel, House, Church, Office];
     private static readonly PropKind[] Produce = [Apple, GreenApple, Banana, Grapes, Pineapple, Watermelon, Melon, Lemon, Orange, Tomato, Carrot, Eggplant, Broccoli, Pepper, Corn, Bread, Baguette, Cheese, Basket, Bouquet, Pear, Peach, Cherries];
-    private static readonly PropKind[] Street = [ShoppingCart, ShoppingBags, Bicycle, KickScooter, Dog, Poodle, Cat, Umbrella, Postbox, Mailbox, Fountain, Scooter, Car, Van, Tree, Placard, Tulip, PottedPlant];
+    private static readonly PropKind[] Street = [ShoppingCart, ShoppingBags, Bicycle, KickScooter, Dog, Poodle, Cat, Umbrella, Postbox, Mailbox, Scooter, Car, Van, Tree, Placard, Tulip, PottedPlant];
     private static readonly PropKind[] Air = [Cloud, Bird, Dove, Balloon, Lantern];
 
     public override string Name => "market street";

@@ -10,7 +10,7 @@ internal sealed class NightCity : Theme
 {
     private static readonly (uint Top, uint Bottom, uint Street)[] Moods = [(0x0f1a3d, 0x3a3f7a, 0x4a4f63), (0x1a1033, 0x5a3f7a, 0x504a5e), (0x0b2540, 0x2f5f8a, 0x465566)];
     private static readonly PropKind[] Skyline = [Office, Hotel, Store, Bank, Hospital, School, Church, Castle, Wheel];
-    private static readonly PropKind[] Street = [Car, Taxi, Bus, PoliceCar, Ambulance, FireEngine, Van, Scooter, Bicycle, Tram, BusStop, Postbox, FuelPump, Fountain, Cat, BlackCat, Dog, Umbrella, Tree, Placard, ShoppingBags, Mailbox];
+    private static readonly PropKind[] Street = [Car, Taxi, Bus, PoliceCar, Ambulance, FireEngine, Van, Scooter, Bicycle, Tram, BusStop, Postbox, FuelPump, Cat, BlackCat, Dog, Umbrella, Tree, Placard, ShoppingBags, Mailbox];
     private static readonly PropKind[] Air = [Star, GlowingStar, Fireworks, Airliner, Helicopter, Lantern, ShootingStar];
 
     public override string Name => "night city";
