@@ -3,7 +3,6 @@ namespace Vintrel.FairnessChecker.Tests;
 /// <summary>Where the game build puts packs 1 and 2 (this test project references the game so they exist).</summary>
 internal static class BuiltInPacks
 {
-
     /// <summary>The packs the game build of this test's own configuration produces.</summary>
     public static IReadOnlyList<string> Paths
     {
@@ -28,7 +27,7 @@ internal static class BuiltInPacks
         return missing;
     }
 
-    private static string RepositoryRoot()
+    public static string RepositoryRoot()
     {
         for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
         {
@@ -42,7 +41,7 @@ internal static class BuiltInPacks
     }
 
     /// <summary>The test assembly sits in bin/&lt;Configuration&gt;/net10.0, like the game's own output.</summary>
-    private static string Configuration()
+    public static string Configuration()
     {
         var framework = new DirectoryInfo(Path.TrimEndingDirectorySeparator(AppContext.BaseDirectory));
         return framework.Parent?.Name ?? "Debug";

@@ -26,9 +26,12 @@ public sealed class CheckerCommandTests : IDisposable
         Assert.Equal(CheckerCommand.Failed, code);
         var report = ReportJson.Deserialize(output)!;
         Assert.Equal(["levelpack3", "levelpack4"], report.Packs.Select(p => p.Bundle));
-        Assert.Equal([0, 1], report.Packs.Select(p => p.Summary.Violations));
+        // Every test level shares one landscape, so pack 4's levels are near twins of pack 3's, across the packs.
+        Assert.Equal([0, 3], report.Packs.Select(p => p.Summary.Violations));
         Assert.Equal(11, report.Packs[1].Summary.Boxes);
-        Assert.Equal(Rules.ComputerCount, report.Packs[1].Levels[1].Violations.Single().Rule);
+        Assert.Equal([Rules.NearTwin], report.Packs[1].Levels[0].Violations.Select(v => v.Rule));
+        Assert.Contains("levelpack3 level 0", report.Packs[1].Levels[0].Violations[0].Message, StringComparison.Ordinal);
+        Assert.Equal([Rules.ComputerCount, Rules.NearTwin], report.Packs[1].Levels[1].Violations.Select(v => v.Rule).Order());
     }
 
     [Fact]

@@ -80,4 +80,9 @@ internal sealed class TestRegion(PixelRect box)
     public PixelRect Box { get; } = box;
 
     public byte[]? Patch { get; set; }
+
+    /// <summary>The manifest's note of what the difference is, when a test gives one.</summary>
+    public string? Kind { get; set; }
+
+    public string? Support { get; set; }
 }

@@ -27,7 +27,7 @@ internal sealed class TestPacks : IDisposable
             {
                 var region = level.Regions[k];
                 var patch = $"{folder}region{k}.png";
-                regions.Add(new RegionEntry(region.Box.X / 2f, region.Box.Y / 2f, region.Box.Width / 2f, region.Box.Height / 2f, patch));
+                regions.Add(new RegionEntry(region.Box.X / 2f, region.Box.Y / 2f, region.Box.Width / 2f, region.Box.Height / 2f, patch, region.Kind, region.Support));
                 files.Add(new(patch, level.PatchOf(region)));
             }
 

@@ -35,10 +35,10 @@ public sealed class LevelRulesTests : IDisposable
     [InlineData("Level 01=CM", 5, null)]
     [InlineData("Level 01=CM", 6, Rules.ComputerCount)]
     [InlineData("Level 01=CM", 7, null)]
-    [InlineData("Level 01=CM", 8, null)]
+    [InlineData("Level 01=CM", 8, Rules.ComputerCount)]
     [InlineData("Level 01=TM", 6, null)]
     [InlineData("Level 01=QM", 6, Rules.Marker)]
-    public void Levels_have_five_to_eight_regions_and_computer_levels_an_odd_count_or_eight(string name, int count, string? rule)
+    public void Levels_have_five_to_eight_regions_and_computer_levels_an_odd_count(string name, int count, string? rule)
     {
         using var level = TestLevel.Fair(count);
         level.Name = name;

@@ -68,8 +68,8 @@ public sealed class PlacementTests : IDisposable
 
         var report = _packs.CheckLevel(level);
 
-        var grid = Assert.Single(report.Violations);
-        Assert.Equal(Rules.Grid, grid.Rule);
+        // The two boxes also sit under each other's tap squares; that rule has tests of its own.
+        Assert.Single(report.Violations, v => v.Rule == Rules.Grid);
         Assert.Equal(0, report.Boxes[5].Cell);
     }
 
@@ -89,7 +89,8 @@ public sealed class PlacementTests : IDisposable
 
         var report = _packs.CheckLevel(level);
 
-        Assert.Empty(report.Violations);
+        // The big box's tap square covers its neighbours, which the tap rule fails on its own.
+        Assert.DoesNotContain(report.Violations, v => v.Rule == Rules.Grid);
         var grid = Assert.Single(report.Warnings);
         Assert.Equal(Rules.Grid, grid.Rule);
         Assert.Contains("7 free cells", grid.Message, StringComparison.Ordinal);

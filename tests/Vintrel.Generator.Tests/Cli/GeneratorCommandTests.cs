@@ -1,4 +1,5 @@
 using Vintrel.Generator.Cli;
+using Vintrel.Generator.Output;
 
 namespace Vintrel.Generator.Tests.Cli;
 
@@ -38,8 +39,8 @@ public sealed class GeneratorCommandTests
     [Fact]
     public void Pack_seeds_differ_per_pack_and_follow_the_given_seed()
     {
-        Assert.NotEqual(GeneratorCommand.PackSeed(1, null), GeneratorCommand.PackSeed(2, null));
-        Assert.NotEqual(GeneratorCommand.PackSeed(1, 5), GeneratorCommand.PackSeed(1, 6));
-        Assert.Equal(GeneratorCommand.PackSeed(3, 5), GeneratorCommand.PackSeed(3, 5));
+        Assert.NotEqual(Series.PackSeed(1, null), Series.PackSeed(2, null));
+        Assert.NotEqual(Series.PackSeed(1, 5), Series.PackSeed(1, 6));
+        Assert.Equal(Series.PackSeed(3, 5), Series.PackSeed(3, 5));
     }
 }

@@ -41,12 +41,15 @@ public sealed class ModePlanTests
     }
 
     [Fact]
-    public void Computer_levels_ask_for_an_odd_count_or_eight()
+    public void Computer_levels_ask_for_an_odd_count()
     {
-        for (ulong seed = 0; seed < 200; seed++)
+        for (var pack = 1; pack <= 12; pack++)
         {
-            var n = ModePlan.DifferenceCount(LevelMode.Computer, 3, 7, seed);
-            Assert.True(n is 5 or 7 or 8, $"{n}");
+            for (ulong seed = 0; seed < 50; seed++)
+            {
+                var n = ModePlan.DifferenceCount(LevelMode.Computer, pack, 7, seed);
+                Assert.True(n is 5 or 7, $"pack {pack}: {n}");
+            }
         }
     }
 
@@ -54,29 +57,33 @@ public sealed class ModePlanTests
     [InlineData(LevelMode.Normal, 6, true)]
     [InlineData(LevelMode.Computer, 6, false)]
     [InlineData(LevelMode.Computer, 7, true)]
-    [InlineData(LevelMode.Computer, 8, true)]
+    [InlineData(LevelMode.Computer, 8, false)]
     [InlineData(LevelMode.Normal, 4, false)]
     [InlineData(LevelMode.Bonus, 9, false)]
     public void Count_suits_mode(LevelMode mode, int count, bool suits) => Assert.Equal(suits, ModePlan.CountSuits(mode, count));
 
     [Fact]
-    public void Built_computer_levels_have_an_odd_count_or_eight_and_carry_their_marker()
+    public void Built_computer_levels_have_the_odd_count_they_play_and_carry_their_marker()
     {
-        var recipes = PackBuilder.Recipes(1, 99, 25);
+        var series = new Series(99, 25);
+        var recipes = series.Recipes(3);
+        var scenes = series.Scenes(3);
         var computer = new List<LevelRecipe>();
-        foreach (var recipe in recipes)
+        var computerScenes = new List<Vintrel.Generator.Props.Scene>();
+        for (var i = 0; i < recipes.Count; i++)
         {
-            if (recipe.Mode == LevelMode.Computer)
+            if (recipes[i].Mode == LevelMode.Computer)
             {
-                computer.Add(recipe);
+                computer.Add(recipes[i]);
+                computerScenes.Add(scenes[i]);
             }
         }
 
         Assert.NotEmpty(computer);
-        foreach (var built in PackBuilder.BuildLevels(computer, threads: 2, contactSheets: null))
+        foreach (var built in PackBuilder.BuildLevels(computer, computerScenes, threads: 2, contactSheets: null))
         {
             Assert.EndsWith("=CM", built.Entry.Name, StringComparison.Ordinal);
-            Assert.True(built.Entry.Regions.Count is 5 or 7 or 8, $"{built.Entry.Name}: {built.Entry.Regions.Count}");
+            Assert.True(built.Entry.Regions.Count is 5 or 7, $"{built.Entry.Name}: {built.Entry.Regions.Count}");
         }
     }
 
@@ -89,7 +96,7 @@ public sealed class ModePlanTests
     [InlineData(LevelMode.Bonus, "Level 03=BM")]
     public void Template_name_carries_the_mode_marker(LevelMode mode, string name)
     {
-        var recipe = new LevelRecipe(1, 2, 0, mode, Vintrel.Generator.Themes.ThemeCatalogue.All[0]);
+        var recipe = new LevelRecipe(1, 2, 0, mode, Vintrel.Generator.Themes.ThemeCatalogue.All[0], 0);
         Assert.Equal(name, recipe.Name);
     }
 }

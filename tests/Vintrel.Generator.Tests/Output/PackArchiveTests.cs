@@ -14,16 +14,14 @@ public sealed class PackArchiveTests : IClassFixture<SmallPack>
     [Fact]
     public void Same_seed_gives_the_same_bytes_whatever_the_thread_count()
     {
-        var recipes = PackBuilder.Recipes(SmallPack.Pack, SmallPack.Seed, SmallPack.Levels);
-        var parallel = PackBuilder.Archive(SmallPack.Pack, PackBuilder.BuildLevels(recipes, threads: 3, contactSheets: null));
+        var parallel = PackBuilder.Archive(SmallPack.Pack, PackBuilder.Build(new Series(SmallPack.Seed, SmallPack.Levels), SmallPack.Pack, threads: 3, contactSheets: null));
         Assert.Equal(_pack.Bytes, parallel);
     }
 
     [Fact]
     public void Another_seed_gives_other_pictures()
     {
-        var recipes = PackBuilder.Recipes(SmallPack.Pack, SmallPack.Seed + 1, 1);
-        var other = PackBuilder.BuildLevels(recipes, threads: 1, contactSheets: null)[0];
+        var other = PackBuilder.Build(new Series(SmallPack.Seed + 1, 1), SmallPack.Pack, threads: 1, contactSheets: null)[0];
         Assert.NotEqual(_pack.Built[0].Files[0].Value, other.Files[0].Value);
     }
 

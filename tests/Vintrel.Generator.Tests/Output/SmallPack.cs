@@ -4,7 +4,7 @@ using Vintrel.Generator.Output;
 
 namespace Vintrel.Generator.Tests.Output;
 
-/// <summary>A three-level first pack built once for the output tests (generation is the slow part).</summary>
+/// <summary>A three-level first pack (series seed <see cref="Seed"/>) built once for the output tests (generation is the slow part).</summary>
 public sealed class SmallPack
 {
     public const int Pack = 1;
@@ -13,8 +13,9 @@ public sealed class SmallPack
 
     public SmallPack()
     {
-        Recipes = PackBuilder.Recipes(Pack, Seed, Levels);
-        Built = PackBuilder.BuildLevels(Recipes, threads: 1, contactSheets: null);
+        var series = new Series(Seed, Levels);
+        Recipes = series.Recipes(Pack);
+        Built = PackBuilder.BuildLevels(Recipes, series.Scenes(Pack), threads: 1, contactSheets: null);
         Bytes = PackBuilder.Archive(Pack, Built);
     }
 

@@ -28,7 +28,7 @@ public sealed class PropLocalityTests
     public void Every_change_a_prop_offers_stays_inside_its_reach(int theme)
     {
         var rng = new Rng(42);
-        var scene = ThemeCatalogue.All[theme].Compose(rng.Fork());
+        var scene = ThemeCatalogue.All[theme].Compose(rng.Fork(), theme % ThemeCatalogue.All[theme].Layouts.Count);
         foreach (var candidate in CandidateSource.Propose(scene, rng.Fork()))
         {
             var area = RegionRenderer.Clamp(RegionRenderer.Inflate(candidate.Influence, 24));
@@ -42,24 +42,14 @@ public sealed class PropLocalityTests
         }
     }
 
-    [Theory]
-    [MemberData(nameof(Themes))]
-    public void Scenes_are_dense_enough_to_search(int theme)
-    {
-        for (ulong seed = 1; seed <= 3; seed++)
-        {
-            var scene = ThemeCatalogue.All[theme].Compose(new Rng(seed));
-            Assert.True(scene.VisibleCount >= 30, $"{scene.Theme}: {scene.VisibleCount} objects");
-        }
-    }
-
     [Fact]
-    public void Recolours_stay_within_the_slot_alternatives()
+    public void Recolours_stay_within_the_kinds_plausible_colours()
     {
         var rng = new Rng(7);
+        var recolours = 0;
         foreach (var theme in ThemeCatalogue.All)
         {
-            var scene = theme.Compose(rng.Fork());
+            var scene = theme.Compose(rng.Fork(), 0);
             foreach (var candidate in CandidateSource.Propose(scene, rng.Fork()))
             {
                 if (candidate.Kind != DifferenceKind.Recolour)
@@ -67,29 +57,39 @@ public sealed class PropLocalityTests
                     continue;
                 }
 
+                recolours++;
                 var before = candidate.Before!;
                 var after = candidate.After!;
-                var changedSlots = 0;
-                for (var s = 0; s < candidate.Prop.Slots.Count; s++)
-                {
-                    Assert.Contains(after[s], candidate.Prop.Slots[s].Options);
-                    changedSlots += before[s] != after[s] ? 1 : 0;
-                }
-
-                Assert.Equal(1, changedSlots);
+                Assert.Contains(after.Colour, candidate.Prop.Colours);
+                Assert.NotEqual(before.Colour, after.Colour);
+                Assert.Equal(before with { Colour = after.Colour }, after);
             }
         }
+
+        Assert.True(recolours > 0);
     }
 
     [Fact]
-    public void Only_asymmetric_props_are_offered_mirrored()
+    public void Only_asymmetric_props_are_offered_mirrored_and_moves_stay_on_the_support()
     {
         var rng = new Rng(9);
         foreach (var theme in ThemeCatalogue.All)
         {
-            foreach (var candidate in CandidateSource.Propose(theme.Compose(rng.Fork()), rng.Fork()))
+            for (var layout = 0; layout < theme.Layouts.Count; layout++)
             {
-                Assert.False(candidate.Kind == DifferenceKind.Mirror && !candidate.Prop.Asymmetric, candidate.ToString());
+                foreach (var candidate in CandidateSource.Propose(theme.Compose(rng.Fork(), layout), rng.Fork()))
+                {
+                    Assert.False(candidate.Kind == DifferenceKind.Mirror && !candidate.Prop.Icon.Asymmetric, candidate.ToString());
+                    if (candidate.Kind == DifferenceKind.Move)
+                    {
+                        var prop = candidate.Prop;
+                        var x = prop.X + candidate.After!.Shift;
+                        var half = prop.Width(candidate.After) / 2;
+                        Assert.InRange(x - half, prop.MinX, prop.MaxX);
+                        Assert.InRange(x + half, prop.MinX, prop.MaxX);
+                        Assert.True(Math.Abs(candidate.After.Shift) >= half, $"{candidate}: a move shorter than half the width reads as a wobble");
+                    }
+                }
             }
         }
     }

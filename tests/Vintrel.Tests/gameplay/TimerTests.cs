@@ -15,16 +15,18 @@ public sealed class TimerTests
         Assert.Equal(shown, GameController.FormatTime(seconds));
 
     [BuiltInPacksFact]
-    public void The_computer_finds_every_ten_seconds_against_an_idle_player_and_the_level_fails()
+    public void The_computer_finds_at_its_cadence_against_an_idle_player_and_the_level_fails()
     {
         var play = new PlayFixture();
-        var info = play.Start(LevelModes.COMPUTER_MODE, regions => regions is 7 or 8);
+        var info = play.Start(LevelModes.COMPUTER_MODE);
         var game = PlayFixture.Game;
-        Assert.Equal(7, info.TotalDifference);
-        Assert.Equal(10, game.ComputerFrequency);
+        var n = info.TotalDifference;
+        Assert.True(n % 2 == 1, $"a computer level plays an odd count, not {n}");
+        var cadence = (90 / n) - 2;
+        Assert.Equal(cadence, game.ComputerFrequency);
 
         var finds = new List<(int SecondsLeft, int Region)>();
-        while (game.Outcome == GameController.LevelOutcome.Playing && finds.Count < 8)
+        while (game.Outcome == GameController.LevelOutcome.Playing && finds.Count < n + 1)
         {
             var before = game.TMDiff.ToArray();
             if (!play.Host.RunUntil(() => game.TotalDiffofComputer > finds.Count, 95))
@@ -35,7 +37,9 @@ public sealed class TimerTests
             finds.Add((GameController.MainTimer, before[0]));
         }
 
-        Assert.Equal([(80, 0), (70, 1), (60, 2), (50, 3), (40, 4), (30, 5), (20, 6)], finds);
+        // The lowest unfound region whenever the seconds left are a multiple of the cadence, until all are taken.
+        var expected = Enumerable.Range(0, n).Select(k => (((89 / cadence) - k) * cadence, k));
+        Assert.Equal(expected, finds);
         Assert.Equal(GameController.LevelOutcome.Failed, game.Outcome);
         Assert.Equal(0, game.TotalDiffofUser);
     }

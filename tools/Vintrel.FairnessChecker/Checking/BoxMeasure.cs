@@ -3,7 +3,8 @@ using Vintrel.FairnessChecker.Imaging;
 namespace Vintrel.FairnessChecker.Checking;
 
 /// <summary>How strongly and how widely one box differs between the two pictures.</summary>
-internal readonly record struct BoxMeasure(int ChangedPixels, double MeanDeltaE, int VisiblePixels, PixelRect? VisibleBounds)
+/// <remarks><see cref="Visible"/> marks the visible pixels of <see cref="Area"/>, row by row, for the tap and contact checks.</remarks>
+internal readonly record struct BoxMeasure(int ChangedPixels, double MeanDeltaE, int VisiblePixels, PixelRect? VisibleBounds, PixelRect Area, bool[]? Visible)
 {
     private const float VisibleSquared = (float)(FairnessRules.VisibleDeltaE * FairnessRules.VisibleDeltaE);
 
@@ -13,7 +14,7 @@ internal readonly record struct BoxMeasure(int ChangedPixels, double MeanDeltaE,
         box = box.Intersect(picture);
         if (box.IsEmpty || !HasChanges(first, second, box))
         {
-            return default;
+            return default(BoxMeasure) with { Area = box };
         }
 
         // Every neighbour a box pixel is compared with lies within the shift tolerance of the box.
@@ -25,6 +26,7 @@ internal readonly record struct BoxMeasure(int ChangedPixels, double MeanDeltaE,
         var changed = 0;
         var sum = 0.0;
         var visible = new BoundsBuilder();
+        var mask = new bool[box.Width * box.Height];
         for (var y = box.Y; y < box.Bottom; y++)
         {
             for (var x = box.X; x < box.Right; x++)
@@ -41,11 +43,12 @@ internal readonly record struct BoxMeasure(int ChangedPixels, double MeanDeltaE,
                 if (StandsOut(lab1, lab2, x, y) || StandsOut(lab2, lab1, x, y))
                 {
                     visible.Add(x, y);
+                    mask[((y - box.Y) * box.Width) + (x - box.X)] = true;
                 }
             }
         }
 
-        return new BoxMeasure(changed, sum / box.Area, visible.Count, visible.Bounds);
+        return new BoxMeasure(changed, sum / box.Area, visible.Count, visible.Bounds, box, mask);
     }
 
     /// <summary>

@@ -29,8 +29,23 @@ public static class LevelChecker
 
         CheckRegionCount(regions.Count, mode, violations);
         var bytes = CheckSize(template, regions, contents, violations);
-        var boxes = CheckPictures(template, regions, contents, violations, warnings);
-        return new LevelReport(level, name, mode, regions.Count, bytes, boxes, violations, warnings);
+        var boxes = CheckPictures(template, regions, mode, contents, violations, warnings, out var thumbnail);
+        var measured = new List<(int Visible, double MeanDeltaE)>(boxes.Count);
+        foreach (var box in boxes)
+        {
+            measured.Add((box.VisiblePixels, box.MeanDeltaE));
+        }
+
+        var difficulty = boxes.Count == 0 ? (double?)null : Difficulty.Level(measured);
+        if (difficulty is { } d && template.Difficulty is { } claimed && Math.Abs(claimed - d) > FairnessRules.DifficultyTolerance)
+        {
+            warnings.Add(new Finding(Rules.Difficulty, $"the manifest gives difficulty {claimed:0.0}, the pictures measure {d:0.0}"));
+        }
+
+        return new LevelReport(level, name, mode, regions.Count, bytes, boxes, violations, warnings, template.Theme, template.Layout, difficulty)
+        {
+            Thumbnail = thumbnail,
+        };
     }
 
     private static void CheckRegionCount(int count, string? mode, List<Finding> violations)
@@ -41,11 +56,11 @@ public static class LevelChecker
                 $"{count} regions, a level has {FairnessRules.MinRegions} to {FairnessRules.MaxRegions}"));
         }
 
-        // The computer finds differences in turns with the player; the game cuts 8 to 7, so only even counts below
-        // 8 would leave a tie.
-        if (mode == LevelMode.Computer && count % 2 == 0 && count != FairnessRules.MaxRegions)
+        // The computer races the player, so an even count could tie; the game would drop the last region of an even
+        // count, and a pack would carry a difference nobody plays.
+        if (mode == LevelMode.Computer && count % 2 == 0)
         {
-            violations.Add(new Finding(Rules.ComputerCount, $"a computer level needs an odd count or 8, it has {count}"));
+            violations.Add(new Finding(Rules.ComputerCount, $"a computer level needs an odd count, it has {count}"));
         }
     }
 
@@ -68,9 +83,10 @@ public static class LevelChecker
     private static long StoredLength(string? name, PackContents contents) =>
         name is not null && contents.Entries.TryGetValue(name, out var entry) ? entry.StoredLength : 0;
 
-    private static List<BoxReport> CheckPictures(TemplateEntry template, IReadOnlyList<RegionEntry> regions, PackContents contents,
-        List<Finding> violations, List<Finding> warnings)
+    private static List<BoxReport> CheckPictures(TemplateEntry template, IReadOnlyList<RegionEntry> regions, string? mode, PackContents contents,
+        List<Finding> violations, List<Finding> warnings, out float[]? thumbnail)
     {
+        thumbnail = null;
         var expectedWidth = PackNaming.TemplateWidth * PackNaming.PixelScale;
         var expectedHeight = PackNaming.TemplateHeight * PackNaming.PixelScale;
         if (template.Width != PackNaming.TemplateWidth || template.Height != PackNaming.TemplateHeight)
@@ -91,6 +107,7 @@ public static class LevelChecker
             return [];
         }
 
+        thumbnail = Thumbnails.Of(picture);
         var placed = Place(regions, picture, contents, violations);
         var composed = Composer.Compose(picture, placed);
         var rects = new List<PixelRect>(placed.Count);
@@ -104,14 +121,18 @@ public static class LevelChecker
         BoxLayout.CheckGrid(placed, picture.Width, picture.Height, violations, warnings);
 
         var boxes = new List<BoxReport>(placed.Count);
+        var measures = new List<BoxMeasure>(placed.Count);
         foreach (var patch in placed)
         {
             var measure = BoxMeasure.Of(composed, picture, patch.Box);
+            measures.Add(measure);
             CheckVisibility(patch.Region, measure, violations);
             boxes.Add(new BoxReport(patch.Region, patch.Box, BoxLayout.CellOf(patch.Box, picture.Width, picture.Height),
-                measure.ChangedPixels, Math.Round(measure.MeanDeltaE, 3), measure.VisiblePixels, measure.VisibleBounds));
+                measure.ChangedPixels, Math.Round(measure.MeanDeltaE, 3), measure.VisiblePixels, measure.VisibleBounds, regions[patch.Region]?.Kind));
+            CheckContact(patch, regions[patch.Region], composed, picture, violations);
         }
 
+        TapAreas.Check(placed, measures, mode, violations);
         return boxes;
     }
 
@@ -160,12 +181,35 @@ public static class LevelChecker
         }
     }
 
+    private static void CheckContact(PlacedPatch patch, RegionEntry? region, RgbaImage composed, RgbaImage picture, List<Finding> violations)
+    {
+        if (region is null || !Contact.Standing(region.Support) || !Contact.Places(region.Kind))
+        {
+            return;
+        }
+
+        var (shadow, changed) = Contact.Measure(composed, picture, patch.Box);
+        if (changed > 0 && (shadow < FairnessRules.MinContactPixels || shadow < changed * FairnessRules.MinContactShare))
+        {
+            violations.Add(new Finding(Rules.Floating,
+                $"region {patch.Region} ({region.Kind}, on the {region.Support}) shows no contact shadow under it: {shadow} shadow pixels in the {changed} changed pixels of its lowest rows",
+                patch.Region));
+        }
+    }
+
     private static void CheckVisibility(int region, BoxMeasure measure, List<Finding> violations)
     {
         if (measure.MeanDeltaE < FairnessRules.MinMeanDeltaE)
         {
             violations.Add(new Finding(Rules.MeanDeltaE,
                 $"region {region} has mean dE {measure.MeanDeltaE:0.00}, needs {FairnessRules.MinMeanDeltaE}", region));
+        }
+
+        else if (measure.MeanDeltaE < FairnessRules.FaintMeanDeltaE && measure.VisiblePixels < FairnessRules.LargeVisiblePixels)
+        {
+            violations.Add(new Finding(Rules.Faint,
+                $"region {region} is faint: mean dE {measure.MeanDeltaE:0.00} (needs {FairnessRules.FaintMeanDeltaE}) over only {measure.VisiblePixels} visible pixels (large is {FairnessRules.LargeVisiblePixels})",
+                region));
         }
 
         if (measure.VisiblePixels < FairnessRules.MinVisiblePixels)

@@ -7,11 +7,13 @@ public static class LevelMode
 
     public const string Computer = "computer";
 
+    public const string Timer = "timer";
+
     private static readonly (string Marker, string Mode)[] Markers =
     [
         ("DM", "dark"),
         ("CM", Computer),
-        ("TM", "timer"),
+        ("TM", Timer),
         ("HM", "hard"),
         ("BM", "bonus"),
     ];

@@ -17,14 +17,17 @@ public static class PackChecker
         {
             foreach (var file in Expand(path))
             {
-                packs.Add(Check(file));
+                packs.Add(CheckAlone(file));
             }
         }
 
-        return new CheckReport(packs, Math.Round(watch.Elapsed.TotalMilliseconds, 1));
+        return new CheckReport(Twins.Apply(packs), Math.Round(watch.Elapsed.TotalMilliseconds, 1));
     }
 
-    public static PackReport Check(string path)
+    /// <summary>One pack, its levels compared with each other for near twins.</summary>
+    public static PackReport Check(string path) => Twins.Apply([CheckAlone(path)])[0];
+
+    private static PackReport CheckAlone(string path)
     {
         ArgumentNullException.ThrowIfNull(path);
         var watch = Stopwatch.StartNew();

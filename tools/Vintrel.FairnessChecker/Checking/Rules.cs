@@ -19,6 +19,12 @@ public static class Rules
     public const string MeanDeltaE = "mean-delta-e";
     public const string VisiblePixels = "visible-pixels";
     public const string VisibleBounds = "visible-bounds";
+    public const string Faint = "faint";
+    public const string TapArea = "tap-area";
+    public const string TapHit = "tap-hit";
+    public const string NearTwin = "near-twin";
+    public const string Floating = "floating";
+    public const string Difficulty = "difficulty";
     public const string LevelSize = "level-size";
     public const string Unreferenced = "unreferenced";
 }

@@ -10,6 +10,7 @@ namespace Vintrel.FairnessChecker.Reporting;
 /// <param name="MeanDeltaE">Mean CIE76 difference over every pixel of the box.</param>
 /// <param name="VisiblePixels">Changed pixels that no 1-2 px shift explains.</param>
 /// <param name="VisibleBounds">Bounding box of the visible pixels, null when there are none.</param>
+/// <param name="Kind">The kind of difference the manifest names, if it does.</param>
 public sealed record BoxReport(
     int Region,
     PixelRect Box,
@@ -17,4 +18,5 @@ public sealed record BoxReport(
     int ChangedPixels,
     double MeanDeltaE,
     int VisiblePixels,
-    PixelRect? VisibleBounds);
+    PixelRect? VisibleBounds,
+    string? Kind = null);

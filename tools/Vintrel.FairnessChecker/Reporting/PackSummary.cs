@@ -29,17 +29,42 @@ public sealed record PackSummary(
     Figure? VisiblePixels,
     Figure? VisibleShortSide,
     Figure? VisibleArea,
-    Figure? LevelBytes)
+    Figure? LevelBytes,
+    Figure? Difficulty = null,
+    double? ClosestTwin = null,
+    int Themes = 0,
+    int Layouts = 0,
+    IReadOnlyDictionary<string, double>? Kinds = null)
 {
     public static PackSummary Of(IReadOnlyList<LevelReport> levels, int packViolations, int packWarnings)
     {
         var failed = 0;
         var violations = packViolations;
         var warnings = packWarnings;
-        List<double> deltaE = [], visible = [], shortSide = [], area = [], bytes = [];
+        List<double> deltaE = [], visible = [], shortSide = [], area = [], bytes = [], difficulty = [];
+        var themes = new HashSet<string>(StringComparer.Ordinal);
+        var layouts = new HashSet<string>(StringComparer.Ordinal);
+        var kinds = new SortedDictionary<string, double>(StringComparer.Ordinal);
+        var named = 0;
+        double? twin = null;
         foreach (var level in levels)
         {
             failed += level.Passed ? 0 : 1;
+            if (level.Difficulty is { } d)
+            {
+                difficulty.Add(d);
+            }
+
+            if (level.NearestTwin is { } t)
+            {
+                twin = twin is null ? t : Math.Min(twin.Value, t);
+            }
+
+            if (level.Theme is { } theme)
+            {
+                themes.Add(theme);
+                layouts.Add(theme + "/" + level.Layout);
+            }
             violations += level.Violations.Count;
             warnings += level.Warnings.Count;
             bytes.Add(level.Bytes);
@@ -49,10 +74,21 @@ public sealed record PackSummary(
                 visible.Add(box.VisiblePixels);
                 shortSide.Add(box.VisibleBounds?.ShortSide ?? 0);
                 area.Add(box.VisibleBounds?.Area ?? 0);
+                if (box.Kind is { } kind)
+                {
+                    kinds[kind] = kinds.GetValueOrDefault(kind) + 1;
+                    named++;
+                }
             }
         }
 
+        foreach (var kind in kinds.Keys.ToList())
+        {
+            kinds[kind] = Math.Round(kinds[kind] / named, 3);
+        }
+
         return new PackSummary(levels.Count, failed, deltaE.Count, violations, warnings,
-            Figure.Of(deltaE), Figure.Of(visible), Figure.Of(shortSide), Figure.Of(area), Figure.Of(bytes));
+            Figure.Of(deltaE), Figure.Of(visible), Figure.Of(shortSide), Figure.Of(area), Figure.Of(bytes),
+            Figure.Of(difficulty), twin, themes.Count, layouts.Count, named == 0 ? null : kinds);
     }
 }

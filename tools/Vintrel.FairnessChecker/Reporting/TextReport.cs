@@ -34,8 +34,11 @@ public static class TextReport
         Findings(text, "  ", pack.Violations, pack.Warnings);
         foreach (var level in pack.Levels)
         {
-            Line(text, $"  level {level.Level} \"{level.Name}\" [{level.Mode ?? "?"}] {level.Regions} regions, {level.Bytes} bytes: " +
-                (level.Passed ? "ok" : "FAIL"));
+            Line(text, string.Create(CultureInfo.InvariantCulture, $"  level {level.Level} \"{level.Name}\" [{level.Mode ?? "?"}] {level.Regions} regions, {level.Bytes} bytes") +
+                (level.Theme is null ? "" : $", {level.Theme}/{level.Layout}") +
+                (level.Difficulty is { } d ? string.Create(CultureInfo.InvariantCulture, $", difficulty {d:0.0}") : "") +
+                (level.NearestTwin is { } twin ? string.Create(CultureInfo.InvariantCulture, $", nearest twin {twin:0.0}") : "") +
+                ": " + (level.Passed ? "ok" : "FAIL"));
             foreach (var box in level.Boxes)
             {
                 var visible = box.VisibleBounds is { } b ? $"{b.Width}x{b.Height} at ({b.X},{b.Y})" : "none";
@@ -49,6 +52,15 @@ public static class TextReport
         Line(text, $"  summary: {s.Levels} levels ({s.FailedLevels} failed), {s.Boxes} boxes, {s.Violations} violations, {s.Warnings} warnings");
         Line(text, $"  min/median: mean dE {Figure(s.MeanDeltaE)}; visible px {Figure(s.VisiblePixels)}; " +
             $"visible bbox short side {Figure(s.VisibleShortSide)}, area {Figure(s.VisibleArea)}; level bytes {Figure(s.LevelBytes)}");
+        var kinds = new StringBuilder();
+        foreach (var (kind, share) in s.Kinds ?? new Dictionary<string, double>())
+        {
+            kinds.Append(CultureInfo.InvariantCulture, $"{(kinds.Length > 0 ? ", " : "")}{kind} {share * 100:0}%");
+        }
+
+        Line(text, string.Create(CultureInfo.InvariantCulture,
+            $"  curve: difficulty min/median {Figure(s.Difficulty)}; closest near twin {(s.ClosestTwin is { } t ? t.ToString("0.0", CultureInfo.InvariantCulture) : "-")}; " +
+            $"{s.Themes} themes, {s.Layouts} layouts; kinds {(kinds.Length > 0 ? kinds.ToString() : "-")}"));
     }
 
     private static void Findings(StringBuilder text, string indent, IReadOnlyList<Finding> violations, IReadOnlyList<Finding> warnings)

@@ -1,20 +1,20 @@
 using System.Diagnostics;
 using System.Globalization;
 using Vintrel.Content;
-using Vintrel.Generator.Core;
 using Vintrel.Generator.Output;
 
 namespace Vintrel.Generator.Cli;
 
 /// <summary>
-/// <c>pack --pack N [--seed S] --out DIR [--levels 25] [--threads T] [--contact-sheet DIR] [--ext .vpk]</c> writes
+/// <c>pack --pack N [--seed S] --out DIR [--levels 25] [--threads T] [--sheet DIR] [--ext .vpk]</c> writes
 /// one pack; <c>packs --from A --to B --out DIR [...]</c> writes a run of them. Without a seed a pack's seed is
-/// derived from its number, so every pack has one fixed look.
+/// derived from its number, so every pack has one fixed look. <c>--sheet</c> (or <c>--contact-sheet</c>) writes a
+/// review sheet per level: both pictures with their numbered regions and what each difference is.
 /// </summary>
 internal static class GeneratorCommand
 {
-    public const string Usage = "usage: Vintrel.Generator pack --pack N [--seed S] --out DIR [--levels 25] [--threads T] [--contact-sheet DIR] [--ext .vpk]\n" +
-                                "       Vintrel.Generator packs --from A --to B [--seed S] --out DIR [--levels 25] [--threads T] [--contact-sheet DIR] [--ext .vpk]";
+    public const string Usage = "usage: Vintrel.Generator pack --pack N [--seed S] --out DIR [--levels 25] [--threads T] [--sheet DIR] [--ext .vpk]\n" +
+                                "       Vintrel.Generator packs --from A --to B [--seed S] --out DIR [--levels 25] [--threads T] [--sheet DIR] [--ext .vpk]";
 
     public static int Run(string[] args, TextWriter output, TextWriter error)
     {
@@ -26,31 +26,21 @@ internal static class GeneratorCommand
         }
 
         Directory.CreateDirectory(options.OutFolder);
+        var series = new Series(options.Seed, options.Levels);
         for (var pack = options.FromPack; pack <= options.ToPack; pack++)
         {
             var watch = Stopwatch.StartNew();
-            var recipes = PackBuilder.Recipes(pack, PackSeed(pack, options.Seed), options.Levels);
-            var levels = PackBuilder.BuildLevels(recipes, options.Threads, options.ContactSheets);
+            var cpu = Process.GetCurrentProcess().TotalProcessorTime;
+            var levels = PackBuilder.Build(series, pack, options.Threads, options.ContactSheets);
             var bytes = PackBuilder.Archive(pack, levels);
             var path = Path.Combine(options.OutFolder, PackNaming.BundleName(pack) + options.Extension);
             File.WriteAllBytes(path, bytes);
-            var differences = 0;
-            var props = 0;
-            foreach (var level in levels)
-            {
-                differences += level.Differences.Count;
-                props += level.PropCount;
-            }
-
-            output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{path}: {levels.Length} levels, {differences} differences, {props / Math.Max(1, levels.Length)} objects a level, {bytes.Length / 1024} KB ({bytes.Length / 1024 / Math.Max(1, levels.Length)} KB a level), {watch.Elapsed.TotalSeconds:0.00} s"));
+            var cpuSeconds = (Process.GetCurrentProcess().TotalProcessorTime - cpu).TotalSeconds;
+            output.WriteLine(PackStats.Line(path, levels, series.Closest, bytes.Length, watch.Elapsed.TotalSeconds, cpuSeconds));
         }
 
         return 0;
     }
-
-    /// <summary>A pack's seed: the given one mixed with the pack number, or the pack number alone.</summary>
-    public static ulong PackSeed(int pack, ulong? seed) => Rng.Mix(seed ?? 0x56494E5452454CUL, (ulong)pack);
 
     public static bool TryParse(string[] args, out GeneratorOptions options, out string problem)
     {
@@ -103,7 +93,7 @@ internal static class GeneratorCommand
                 case "--threads":
                     options = options with { Threads = Positive(value, name, ref problem) ?? 0 };
                     break;
-                case "--contact-sheet":
+                case "--sheet" or "--contact-sheet":
                     options = options with { ContactSheets = value };
                     break;
                 case "--ext":

@@ -57,27 +57,62 @@ internal static class ModePlan
         return modes;
     }
 
-    /// <summary>Differences for a level: 5..8; computer levels odd or 8 (the game plays 8 as 7).</summary>
+    /// <summary>
+    /// Differences for a level: 5 all through the first pack, rising to 7-8 in the last ones; hard levels one more,
+    /// timer levels fewer, and computer levels an odd count, so the duel cannot tie and no region goes unplayed.
+    /// </summary>
     public static int DifferenceCount(LevelMode mode, int pack, int index, ulong levelSeed)
     {
         var rng = new Rng(Rng.Mix(levelSeed, 0x636F756E74UL));
-        if (pack == 1 && index < TeachingLevels)
+        if (pack == 1)
         {
             return 5;
         }
 
+        int[] counts = pack switch
+        {
+            2 => [5, 6],
+            <= 4 => [5, 6, 6],
+            <= 6 => [6, 6, 7],
+            <= 8 => [6, 7, 7],
+            <= 10 => [7, 7, 8],
+            _ => [7, 8, 8],
+        };
+        var n = rng.Pick(counts);
         return mode switch
         {
-            LevelMode.Computer => rng.Pick([5, 7, 7, 8]),
-            LevelMode.Hard => rng.Pick([7, 8]),
-            LevelMode.Bonus => 8,
-            LevelMode.Timer => rng.Pick([5, 6]),
-            _ => rng.Pick([5, 6, 6, 7, 7, 8]),
+            LevelMode.Computer => n >= 7 ? 7 : 5,
+            LevelMode.Hard => Math.Min(n + 1, 8),
+            LevelMode.Timer => Math.Min(n, 6),
+            _ => n,
         };
     }
 
     public static bool CountSuits(LevelMode mode, int count) =>
-        count is >= 5 and <= 8 && (mode != LevelMode.Computer || count % 2 == 1 || count == 8);
+        count is >= 5 and <= 8 && (mode != LevelMode.Computer || count % 2 == 1);
+
+    /// <summary>
+    /// The hardness (0 to 1) a level's differences aim at: low in the first pack, rising pack by pack; hard levels
+    /// aim higher, timer levels (one difference at a time, against the clock) lower.
+    /// </summary>
+    public static double TargetHardness(LevelMode mode, int pack, int index)
+    {
+        var t = 0.12 + (0.45 * Math.Min(pack - 1, 11) / 11.0);
+        if (pack == 1 && index < TeachingLevels)
+        {
+            t -= 0.05;
+        }
+
+        return mode switch
+        {
+            LevelMode.Hard => t + 0.15,
+            LevelMode.Timer => t - 0.05,
+            _ => t,
+        };
+    }
+
+    /// <summary>How full a scene is: later packs hide their differences among more objects.</summary>
+    public static float Density(int pack) => 1f + (0.3f * Math.Min(pack - 1, 11) / 11f);
 
     private static bool NoRepeats(List<LevelMode> pool)
     {

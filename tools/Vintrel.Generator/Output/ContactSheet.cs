@@ -15,8 +15,10 @@ internal static class ContactSheet
     private static readonly SKColor[] BoxColours = [new(0xff, 0x3b, 0x30), new(0xff, 0x95, 0x00), new(0xff, 0xcc, 0x00), new(0x34, 0xc7, 0x59), new(0x00, 0xc7, 0xbe), new(0x00, 0x7a, 0xff), new(0xaf, 0x52, 0xde), new(0xff, 0x2d, 0x55)];
     private static readonly Lazy<SKTypeface?> Font = new(FindFont);
 
-    public static void Write(string path, LevelRecipe recipe, SKBitmap one, SKBitmap two, IReadOnlyList<Candidate> differences)
+    public static void Write(string path, BuiltLevel level, SKBitmap one, SKBitmap two)
     {
+        var recipe = level.Recipe;
+        var differences = level.Differences;
         var captionHeight = Font.Value is null ? 0 : (LineHeight * (differences.Count + 1)) + Gap;
         var width = (Picture.Width * 2) + (Gap * 3);
         var height = Picture.Height + (Gap * 2) + captionHeight;
@@ -30,6 +32,7 @@ internal static class ContactSheet
             canvas.DrawImage(image2, (Gap * 2) + Picture.Width, Gap, new SKSamplingOptions(SKFilterMode.Nearest), null);
             for (var k = 0; k < differences.Count; k++)
             {
+                DrawSquare(canvas, differences[k].Measure.Box, k, Gap);
                 DrawBox(canvas, differences[k].Measure.Box, k, Gap);
                 DrawBox(canvas, differences[k].Measure.Box, k, (Gap * 2) + Picture.Width);
             }
@@ -39,7 +42,8 @@ internal static class ContactSheet
                 using var font = new SKFont(typeface, 24);
                 using var paint = new SKPaint { IsAntialias = true, Color = SKColors.White };
                 var y = Picture.Height + (Gap * 2) + 24f;
-                canvas.DrawText($"{recipe.Name}  {recipe.Theme.Name}  seed {recipe.Seed:x16}", Gap, y, SKTextAlign.Left, font, paint);
+                canvas.DrawText(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                    $"{recipe.Name}  {recipe.Theme.Name} / {recipe.LayoutName}  {level.PropCount} objects of {level.KindCount} kinds  difficulty {level.Difficulty:0.0}  seed {recipe.Seed:x16}"), Gap, y, SKTextAlign.Left, font, paint);
                 for (var k = 0; k < differences.Count; k++)
                 {
                     y += LineHeight;
@@ -51,6 +55,14 @@ internal static class ContactSheet
 
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
         File.WriteAllBytes(path, Png.Encode(sheet));
+    }
+
+    /// <summary>The tap square the game gives the region, faint, so crowding shows on the sheet.</summary>
+    private static void DrawSquare(SKCanvas canvas, SKRectI box, int k, int left)
+    {
+        var square = Planning.Fairness.TapSquare(box);
+        using var paint = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 2, Color = BoxColours[k % BoxColours.Length].WithAlpha(110) };
+        canvas.DrawRect(new SKRect(left + square.Left, Gap + square.Top, left + square.Right, Gap + square.Bottom), paint);
     }
 
     private static void DrawBox(SKCanvas canvas, SKRectI box, int k, int left)

@@ -14,22 +14,32 @@ namespace Vintrel.Generator.Output;
 /// </summary>
 internal static class LevelBuilder
 {
-    private const int MaxAttempts = 12;
+    private const int PlanAttempts = 40;
 
-    public static BuiltLevel Build(LevelRecipe recipe, string? contactSheetFolder)
+    public static BuiltLevel Build(LevelRecipe recipe, Scene scene, string? contactSheetFolder)
     {
         string? lastProblem = null;
-        for (var attempt = 0; attempt < MaxAttempts; attempt++)
+        var count = ModePlan.DifferenceCount(recipe.Mode, recipe.Pack, recipe.Index, recipe.Seed);
+        using var two = RegionRenderer.Render(scene, null, Scene.Whole);
+        var pool = DifferencePlanner.Pool(scene, new Rng(Rng.Mix(recipe.Seed, 0x706F6F6CUL)));
+        for (var attempt = 0; attempt < PlanAttempts; attempt++)
         {
-            var seed = Rng.Mix(recipe.Seed, (ulong)attempt);
-            var rng = new Rng(seed);
-            var count = ModePlan.DifferenceCount(recipe.Mode, recipe.Pack, recipe.Index, recipe.Seed);
-            var scene = recipe.Theme.Compose(rng.Fork());
-            var differences = DifferencePlanner.Plan(scene, rng.Fork(), Request(recipe, count));
-            differences = Trim(recipe.Mode, differences);
-            if (differences.Count < 5)
+            if (attempt == PlanAttempts / 4)
             {
-                lastProblem = $"only {differences.Count} fair differences";
+                // A crowded scene may need more of its changes scored before a spread-out set exists.
+                pool = DifferencePlanner.Pool(scene, new Rng(Rng.Mix(recipe.Seed, 0x706F6F6CUL)), DifferencePlanner.MaxScored * 4);
+            }
+
+            var rng = new Rng(Rng.Mix(recipe.Seed, 0x706C616EUL + (ulong)attempt));
+            // A scene that cannot give the full count after several tries may give one or two fewer (never below five).
+            var fewer = attempt < PlanAttempts / 2 ? 0 : attempt < PlanAttempts * 3 / 4 ? 1 : 2;
+            var wanted = Math.Max(5, count - (recipe.Mode == LevelMode.Computer ? 2 * Math.Min(fewer, 1) : fewer));
+            // Late attempts let one more of a kind in rather than give up on the level.
+            var request = new PlanRequest(wanted, ModePlan.TargetHardness(recipe.Mode, recipe.Pack, recipe.Index), attempt >= PlanAttempts * 3 / 4 ? 1 : 0);
+            var differences = Trim(recipe.Mode, DifferencePlanner.Choose(pool, rng, request));
+            if (differences.Count < wanted)
+            {
+                lastProblem = $"only {differences.Count} of {wanted} fair differences";
                 continue;
             }
 
@@ -39,7 +49,6 @@ internal static class LevelBuilder
                 changes[d.Prop] = d.After;
             }
 
-            using var two = RegionRenderer.Render(scene, null, Scene.Whole);
             using var one = RegionRenderer.Render(scene, changes, Scene.Whole);
             lastProblem = Verify(one, two, differences);
             if (lastProblem is not null)
@@ -47,27 +56,19 @@ internal static class LevelBuilder
                 continue;
             }
 
-            var built = Encode(recipe, one, two, differences, scene.VisibleCount, attempt + 1);
+            var built = Encode(recipe, scene, one, two, differences, attempt + 1);
             if (contactSheetFolder is not null)
             {
-                ContactSheet.Write(Path.Combine(contactSheetFolder, $"{PackNaming.BundleName(recipe.Pack)}-{recipe.Index + 1:00}.png"), recipe, one, two, differences);
+                ContactSheet.Write(Path.Combine(contactSheetFolder, $"{PackNaming.BundleName(recipe.Pack)}-{recipe.Index + 1:00}.png"), built, one, two);
             }
 
             return built;
         }
 
-        throw new InvalidOperationException($"{PackNaming.BundleName(recipe.Pack)} {recipe.Name} ({recipe.Theme.Name}): {lastProblem}");
+        throw new InvalidOperationException($"{PackNaming.BundleName(recipe.Pack)} {recipe.Name} ({recipe.Theme.Name}, {recipe.LayoutName}): {lastProblem}");
     }
 
-    private static PlanRequest Request(LevelRecipe recipe, int count) => recipe.Mode switch
-    {
-        LevelMode.Hard => new PlanRequest(count, 0.25f, 1f, 1.6f),
-        LevelMode.Timer => new PlanRequest(count, 1.5f, 1f, 0.35f),
-        _ when recipe.Pack == 1 && recipe.Index < ModePlan.TeachingLevels => new PlanRequest(count, 2f, 1f, 0.2f),
-        _ => new PlanRequest(count, 1f, 1f, 0.8f),
-    };
-
-    /// <summary>Computer levels need an odd count or 8; drop the weakest until the count suits.</summary>
+    /// <summary>Computer levels need an odd count; drop the weakest until the count suits.</summary>
     private static List<Candidate> Trim(LevelMode mode, List<Candidate> differences)
     {
         while (differences.Count > 8 || (differences.Count >= 5 && !ModePlan.CountSuits(mode, differences.Count)))
@@ -105,6 +106,7 @@ internal static class LevelBuilder
         }
 
         var pad = (Fairness.BoxMargin * Picture.Scale) + Fairness.ShiftTolerance + 2;
+        var measures = new DifferenceMeasure[differences.Count];
         for (var i = 0; i < differences.Count; i++)
         {
             var d = differences[i];
@@ -120,18 +122,29 @@ internal static class LevelBuilder
                 return $"{d}: {problem}";
             }
 
-            d.Measure = measure;
+            measures[i] = measure;
         }
 
         for (var i = 0; i < differences.Count; i++)
         {
             for (var j = i + 1; j < differences.Count; j++)
             {
-                if (!DifferencePlanner.Apart(differences[i].Measure.Box, differences[j].Measure.Box))
+                if (!DifferencePlanner.Apart(measures[i].Box, measures[j].Box))
                 {
                     return "two boxes touch";
                 }
+
+                if (!DifferencePlanner.TapClear(measures[i], measures[j]))
+                {
+                    return $"{differences[i]} and {differences[j]} lie under each other's tap squares";
+                }
             }
+        }
+
+        // The pool is shared by the attempts: only a level that passes keeps its whole-picture measures.
+        for (var i = 0; i < differences.Count; i++)
+        {
+            differences[i].Measure = measures[i];
         }
 
         return null;
@@ -150,22 +163,26 @@ internal static class LevelBuilder
         return false;
     }
 
-    private static BuiltLevel Encode(LevelRecipe recipe, SKBitmap one, SKBitmap two, List<Candidate> differences, int propCount, int attempts)
+    private static BuiltLevel Encode(LevelRecipe recipe, Scene scene, SKBitmap one, SKBitmap two, List<Candidate> differences, int attempts)
     {
         var files = new List<KeyValuePair<string, byte[]>>();
         var picture = $"{recipe.Folder}/picture.png";
         files.Add(new(picture, Png.Encode(two)));
         var regions = new List<RegionEntry>();
+        var measured = new List<(int Visible, double MeanDeltaE)>();
         for (var k = 0; k < differences.Count; k++)
         {
-            var box = differences[k].Measure.Box;
+            var d = differences[k];
+            var box = d.Measure.Box;
             var patch = $"{recipe.Folder}/region{k}.png";
             var pixels = new SKRectI(box.Left * Picture.Scale, box.Top * Picture.Scale, box.Right * Picture.Scale, box.Bottom * Picture.Scale);
             files.Add(new(patch, Png.Encode(one, pixels)));
-            regions.Add(new RegionEntry(box.Left, box.Top, box.Width, box.Height, patch));
+            regions.Add(new RegionEntry(box.Left, box.Top, box.Width, box.Height, patch, DifferenceKinds.Name(d.Kind), Supports.Name(d.Prop.Support)));
+            measured.Add((d.Measure.Visible, d.Measure.MeanDeltaE));
         }
 
-        var entry = new TemplateEntry(recipe.Name, Picture.LogicalWidth, Picture.LogicalHeight, picture, regions);
-        return new BuiltLevel(recipe, entry, files, differences, propCount, attempts);
+        var difficulty = Hardness.Level(measured);
+        var entry = new TemplateEntry(recipe.Name, Picture.LogicalWidth, Picture.LogicalHeight, picture, regions, scene.Theme, scene.Layout, difficulty);
+        return new BuiltLevel(recipe, entry, files, differences, scene.VisibleCount, scene.KindCount, difficulty, attempts);
     }
 }

@@ -37,7 +37,8 @@ internal sealed class Candidate
 
     public DifferenceMeasure Measure { get; set; }
 
-    public Difficulty Difficulty => Measure.Visible >= 6000 ? Difficulty.Easy : Measure.Visible >= 2000 ? Difficulty.Medium : Difficulty.Hard;
+    /// <summary>0 (plain to see) to 1 (hard to find), from the measured change.</summary>
+    public double Hardness => Planning.Hardness.Of(Measure.Visible, Measure.MeanDeltaE);
 
-    public override string ToString() => $"{Kind} {Prop.Name} {What} ({Difficulty}, {Measure.Visible} px, dE {Measure.MeanDeltaE:0.0})";
+    public override string ToString() => $"{DifferenceKinds.Name(Kind)}: {Prop.Name} {What} (hardness {Hardness:0.00}, {Measure.Visible} px, dE {Measure.MeanDeltaE:0.0})";
 }

@@ -9,9 +9,11 @@ internal static class Measurer
     /// <summary>
     /// Measures the changed pixels inside <paramref name="scope"/> (picture pixels). Both images must cover the
     /// same area, at least <see cref="Fairness.ShiftTolerance"/> pixels beyond the scope where the picture allows.
-    /// Null when nothing changed.
+    /// Null when nothing changed. With a <paramref name="step"/> of 2 the perceptual measures look at every other
+    /// pixel of every other row and scale up, a quarter of the work for a first sorting of many candidates; the
+    /// changed area is always found exactly.
     /// </summary>
-    public static DifferenceMeasure? Measure(LabImage one, LabImage two, SKRectI scope)
+    public static DifferenceMeasure? Measure(LabImage one, LabImage two, SKRectI scope, int step = 1)
     {
         var w = one.Width;
         var h = one.Height;
@@ -25,6 +27,7 @@ internal static class Measurer
         var visible = 0;
         for (var y = sy0; y < sy1; y++)
         {
+            var sampledRow = step == 1 || (y - sy0) % step == 0;
             for (var x = sx0; x < sx1; x++)
             {
                 var i = (y * w) + x;
@@ -37,13 +40,13 @@ internal static class Measurer
                 cy0 = Math.Min(cy0, y);
                 cx1 = Math.Max(cx1, x + 1);
                 cy1 = Math.Max(cy1, y + 1);
-                if (StandsOut(one, two, x, y) && StandsOut(two, one, x, y))
+                if (sampledRow && (step == 1 || (x - sx0) % step == 0) && StandsOut(one, two, x, y) && StandsOut(two, one, x, y))
                 {
-                    visible++;
+                    visible += step * step;
                     vx0 = Math.Min(vx0, x);
                     vy0 = Math.Min(vy0, y);
-                    vx1 = Math.Max(vx1, x + 1);
-                    vy1 = Math.Max(vy1, y + 1);
+                    vx1 = Math.Max(vx1, x + step);
+                    vy1 = Math.Max(vy1, y + step);
                 }
             }
         }
@@ -55,7 +58,7 @@ internal static class Measurer
 
         var changed = new SKRectI(cx0 + one.Left, cy0 + one.Top, cx1 + one.Left, cy1 + one.Top);
         var box = BoxAround(changed);
-        var mean = MeanDeltaE(one, two, new SKRectI(box.Left * Picture.Scale, box.Top * Picture.Scale, box.Right * Picture.Scale, box.Bottom * Picture.Scale));
+        var mean = MeanDeltaE(one, two, new SKRectI(box.Left * Picture.Scale, box.Top * Picture.Scale, box.Right * Picture.Scale, box.Bottom * Picture.Scale), step);
         var visibleBounds = visible == 0 ? SKRectI.Empty : new SKRectI(vx0 + one.Left, vy0 + one.Top, vx1 + one.Left, vy1 + one.Top);
         var edge = Math.Min(Math.Min(changed.Left, changed.Top), Math.Min(Picture.Width - changed.Right, Picture.Height - changed.Bottom));
         return new DifferenceMeasure(changed, box, mean, visible, visibleBounds, edge);
@@ -73,21 +76,21 @@ internal static class Measurer
     }
 
     /// <summary>Mean CIE76 dE over a pixel rectangle; pixels outside the images are unchanged by construction.</summary>
-    public static float MeanDeltaE(LabImage one, LabImage two, SKRectI pixels)
+    public static float MeanDeltaE(LabImage one, LabImage two, SKRectI pixels, int step = 1)
     {
         var x0 = Math.Max(pixels.Left - one.Left, 0);
         var y0 = Math.Max(pixels.Top - one.Top, 0);
         var x1 = Math.Min(pixels.Right - one.Left, one.Width);
         var y1 = Math.Min(pixels.Bottom - one.Top, one.Height);
         double sum = 0;
-        for (var y = y0; y < y1; y++)
+        for (var y = y0; y < y1; y += step)
         {
-            for (var x = x0; x < x1; x++)
+            for (var x = x0; x < x1; x += step)
             {
                 var i = (y * one.Width) + x;
                 if (one.Rgba[i] != two.Rgba[i])
                 {
-                    sum += MathF.Sqrt(Distance2(one, i, two, i));
+                    sum += MathF.Sqrt(Distance2(one, i, two, i)) * step * step;
                 }
             }
         }
@@ -105,6 +108,19 @@ internal static class Measurer
         if (Distance2(a, i, b, i) <= limit)
         {
             return false;
+        }
+
+        // Flat colours repeat: an exact match nearby settles it without any colour maths.
+        var colour = a.Rgba[i];
+        for (var qy = Math.Max(y - r, 0); qy <= Math.Min(y + r, a.Height - 1); qy++)
+        {
+            for (var qx = Math.Max(x - r, 0); qx <= Math.Min(x + r, a.Width - 1); qx++)
+            {
+                if (b.Rgba[(qy * a.Width) + qx] == colour)
+                {
+                    return false;
+                }
+            }
         }
 
         var y0 = Math.Max(y - r, 0);

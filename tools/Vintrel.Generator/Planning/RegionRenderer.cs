@@ -22,7 +22,10 @@ internal static class RegionRenderer
         return bitmap;
     }
 
-    /// <summary>Measures one candidate by rendering both pictures over its influence area (plus room for the box and the shift tolerance).</summary>
+    /// <summary>
+    /// Measures one candidate by rendering both pictures over its influence area (plus room for the box and the shift
+    /// tolerance), sampling every other pixel: the level's whole pictures are measured exactly before it is kept.
+    /// </summary>
     public static DifferenceMeasure? Score(Scene scene, Candidate candidate)
     {
         var pad = (Fairness.BoxMargin * Picture.Scale) + Fairness.ShiftTolerance + 2;
@@ -36,7 +39,7 @@ internal static class RegionRenderer
         using var one = Render(scene, new Dictionary<Prop, Look?> { [candidate.Prop] = candidate.After }, area);
         var labOne = new LabImage(one, area.Left, area.Top);
         var labTwo = new LabImage(two, area.Left, area.Top);
-        return Measurer.Measure(labOne, labTwo, area);
+        return Measurer.Measure(labOne, labTwo, area, step: 2);
     }
 
     public static SKRectI Inflate(SKRectI r, int by) => new(r.Left - by, r.Top - by, r.Right + by, r.Bottom + by);

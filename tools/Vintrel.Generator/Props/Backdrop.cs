@@ -2,8 +2,18 @@ using Vintrel.Generator.Drawing;
 
 namespace Vintrel.Generator.Props;
 
-/// <summary>The unchanging layers behind the props: sky, ground, horizon, walls. Differences never touch it.</summary>
-internal abstract class Backdrop
+/// <summary>The unchanging layers behind the props (sky, land, walls, tables, shelves), painted in order. Differences never touch it.</summary>
+internal sealed class Backdrop
 {
-    public abstract void Paint(Ink ink);
+    private readonly List<Action<Ink>> _steps = [];
+
+    public void Add(Action<Ink> step) => _steps.Add(step);
+
+    public void Paint(Ink ink)
+    {
+        foreach (var step in _steps)
+        {
+            step(ink);
+        }
+    }
 }

@@ -4,8 +4,20 @@ namespace Vintrel.Generator.Props;
 internal enum Layer
 {
     Sky,
-    Far,
-    Mid,
-    Near,
-    Front,
+    Wall,
+    Shelf,
+    Ground,
+    Table,
+}
+
+internal static class Layers
+{
+    public static Layer Of(Support support) => support switch
+    {
+        Support.Sky => Layer.Sky,
+        Support.Wall => Layer.Wall,
+        Support.Shelf => Layer.Shelf,
+        Support.Table => Layer.Table,
+        _ => Layer.Ground,
+    };
 }

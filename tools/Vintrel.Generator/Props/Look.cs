@@ -3,21 +3,21 @@ using SkiaSharp;
 namespace Vintrel.Generator.Props;
 
 /// <summary>
-/// How a prop appears in one picture: its chosen colour per slot, which details are on, its size factor and facing.
-/// A difference is the same prop with another look (or no look at all, when it is added or removed).
+/// How a prop appears in one picture: its main colour, which details are left out, its size factor, facing, a
+/// sideways shift (picture pixels) and its pattern. A difference is the same prop with another look (or no look at
+/// all, when it is added or removed).
 /// </summary>
-internal sealed record Look(SKColor[] Colours, int Details, float Scale, bool Mirrored)
+internal sealed record Look(SKColor Colour, int Details, float Scale, bool Mirrored, float Shift = 0, Pattern Pattern = Pattern.None)
 {
-    public SKColor this[int slot] => Colours[slot];
-
     public bool Has(int detail) => (Details & (1 << detail)) != 0;
 
-    public Look WithColour(int slot, SKColor colour)
-    {
-        var colours = (SKColor[])Colours.Clone();
-        colours[slot] = colour;
-        return this with { Colours = colours };
-    }
-
     public Look Toggle(int detail) => this with { Details = Details ^ (1 << detail) };
+}
+
+/// <summary>A print laid over a prop's main colour.</summary>
+internal enum Pattern
+{
+    None,
+    Stripes,
+    Dots,
 }

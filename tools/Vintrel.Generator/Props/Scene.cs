@@ -4,21 +4,24 @@ using Vintrel.Generator.Drawing;
 
 namespace Vintrel.Generator.Props;
 
-/// <summary>A composed picture: the backdrop and the props in painting order.</summary>
+/// <summary>A composed picture: the backdrop and the props in painting order, with the theme and layout it came from.</summary>
 internal sealed class Scene
 {
     private readonly List<Prop> _props = [];
     private bool _sorted;
 
-    public Scene(Backdrop backdrop, string theme)
+    public Scene(Backdrop backdrop, string theme, string layout)
     {
         Backdrop = backdrop;
         Theme = theme;
+        Layout = layout;
     }
 
     public Backdrop Backdrop { get; }
 
     public string Theme { get; }
+
+    public string Layout { get; }
 
     public IReadOnlyList<Prop> Props
     {
@@ -29,12 +32,7 @@ internal sealed class Scene
         }
     }
 
-    public void Add(Prop prop)
-    {
-        prop.Id = _props.Count;
-        _props.Add(prop);
-        _sorted = false;
-    }
+    public static SKRectI Whole => new(0, 0, Picture.Width, Picture.Height);
 
     /// <summary>Number of props in picture 2.</summary>
     public int VisibleCount
@@ -44,14 +42,36 @@ internal sealed class Scene
             var n = 0;
             foreach (var p in _props)
             {
-                if (p.Base is not null)
-                {
-                    n++;
-                }
+                n += p.Base is null ? 0 : 1;
             }
 
             return n;
         }
+    }
+
+    /// <summary>Distinct kinds of prop in picture 2.</summary>
+    public int KindCount
+    {
+        get
+        {
+            var kinds = new HashSet<string>(StringComparer.Ordinal);
+            foreach (var p in _props)
+            {
+                if (p.Base is not null)
+                {
+                    kinds.Add(p.Kind.Name);
+                }
+            }
+
+            return kinds.Count;
+        }
+    }
+
+    public void Add(Prop prop)
+    {
+        prop.Id = _props.Count;
+        _props.Add(prop);
+        _sorted = false;
     }
 
     /// <summary>
@@ -67,6 +87,7 @@ internal sealed class Scene
         using var ink = new Ink(canvas);
         Backdrop.Paint(ink);
         var areaF = new SKRect(area.Left, area.Top, area.Right, area.Bottom);
+        using var paint = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Fill };
         foreach (var prop in _props)
         {
             var look = changes.TryGetValue(prop, out var changed) ? changed : prop.Base;
@@ -75,13 +96,11 @@ internal sealed class Scene
                 continue;
             }
 
-            prop.Draw(canvas, ink, look);
+            prop.Draw(canvas, paint, look);
         }
 
         canvas.Restore();
     }
-
-    public static SKRectI Whole => new(0, 0, Picture.Width, Picture.Height);
 
     private void Sort()
     {

@@ -1,81 +1,56 @@
 using SkiaSharp;
-using Vintrel.Generator.Core;
 using Vintrel.Generator.Drawing;
 using Vintrel.Generator.Props;
+using static Vintrel.Generator.Props.Kinds;
 
 namespace Vintrel.Generator.Themes;
 
-/// <summary>Deep space over a little moonscape: planets, stars, rockets, saucers and astronauts.</summary>
+/// <summary>Space: a moon base on a grey plain, deep space among the planets, or orbit above the Earth's curve.</summary>
 internal sealed class Space : Theme
 {
-    private static readonly (uint Top, uint Bottom, uint Ground, uint FarGround)[] Moods =
-    [
-        (0x0d1b3e, 0x3a2a6e, 0x9e9ab8, 0x7c7898),
-        (0x101a33, 0x1f5470, 0xa3b1bf, 0x83919f),
-        (0x1a1033, 0x5b2a6e, 0xb59ab8, 0x927898),
-    ];
+    private static readonly (uint Top, uint Bottom, uint Ground)[] Moods = [(0x0b0f2e, 0x2a1f5c, 0xa8a3b8), (0x120a24, 0x3a1c4a, 0xc2a98e), (0x06172e, 0x1b3a6b, 0x9fb0c2)];
+    private static readonly PropKind[] Sky = [Planet, Planet, FullMoon, Moon, Comet, ShootingStar, Star, GlowingStar, Rocket, Saucer, Satellite, Astronaut, Alien, AlienMonster, Earth];
+    private static readonly PropKind[] Ground = [Astronaut, Alien, AlienMonster, Robot, Rocket, Saucer, Dish, Telescope, Crater, Rock, Gem, Backpack, Flashlight, Tent, Compass, Computer];
 
     public override string Name => "space";
 
-    protected override Backdrop Build(Layout layout, Rng rng)
+    public override IReadOnlyList<string> Layouts => ["moon base", "deep space", "orbit"];
+
+    protected override void Build(Stage stage, int layout)
     {
-        var mood = rng.Pick(Moods);
-        var ground = rng.Range(760, 800);
-        var backdrop = new StarryBackdrop(Colours.Hex(mood.Top), Colours.Hex(mood.Bottom), rng, ground)
-            .Band(Backgrounds.Hills(rng, ground - 20, 18, 3), Colours.Hex(mood.FarGround))
-            .Band(Backgrounds.Hills(rng, ground + 60, 12, 2), Colours.Hex(mood.Ground));
-
-        layout.TryAdd(new Moon(rng.Range(150, 1130), rng.Range(110, 200), rng.Range(0.9f, 1.2f), rng.Fork()) { Layer = Layer.Far }, 0.05f);
-        layout.Scatter(rng.Int(4, 6), new SKRect(90, 90, 1190, 640), 0.8f, 1.3f, 0.05f, static (x, y, s, r) => new Planet(x, y, s, r) { Layer = Layer.Mid });
-        layout.Scatter(rng.Int(16, 22), new SKRect(40, 40, 1240, 700), 0.7f, 1.1f, 0.05f, static (x, y, s, r) => new Twinkle(x, y, s, r) { Layer = Layer.Sky });
-        layout.Scatter(rng.Int(1, 3), new SKRect(120, 140, 1160, 620), 1f, 1.2f, 0.05f, static (x, y, s, r) => new Rocket(x, y, s, r) { Layer = Layer.Near });
-        layout.Scatter(rng.Int(1, 3), new SKRect(120, 120, 1160, 560), 0.9f, 1.1f, 0.05f, static (x, y, s, _) => new Saucer(x, y, s) { Layer = Layer.Near });
-        layout.Scatter(rng.Int(1, 3), new SKRect(140, 300, 1140, 700), 1f, 1.2f, 0.05f, static (x, y, s, _) => new Astronaut(x, y, s) { Layer = Layer.Near });
-        layout.Scatter(rng.Int(6, 9), new SKRect(40, ground + 30, 1240, 930), 0.7f, 1f, 0.15f, static (x, y, s, r) => new Rock(x, y, s, r) { Layer = Layer.Mid });
-        layout.Scatter(rng.Int(3, 5), new SKRect(60, ground + 40, 1220, 930), 0.8f, 1f, 0.1f, static (x, y, s, r) => new Crystal(x, y, s, r) { Layer = Layer.Near });
-        return backdrop;
-    }
-
-    protected override void BuildExtras(Layout layout, Rng rng)
-    {
-        layout.Scatter(2, new SKRect(100, 100, 1180, 600), 1f, 1.2f, 0, static (x, y, s, r) => new Planet(x, y, s, r) { Layer = Layer.Mid });
-        layout.Scatter(3, new SKRect(80, 80, 1200, 680), 0.9f, 1.1f, 0, static (x, y, s, r) => new Twinkle(x, y, s, r) { Layer = Layer.Sky });
-        layout.Scatter(2, new SKRect(120, 140, 1160, 560), 1f, 1.1f, 0, static (x, y, s, _) => new Saucer(x, y, s) { Layer = Layer.Near });
-        layout.Scatter(2, new SKRect(80, 830, 1200, 930), 0.9f, 1f, 0, static (x, y, s, r) => new Crystal(x, y, s, r) { Layer = Layer.Near });
-    }
-}
-
-/// <summary>A dark gradient dusted with tiny fixed stars, then land bands.</summary>
-internal sealed class StarryBackdrop : Backdrop
-{
-    private readonly LandscapeBackdrop _land;
-    private readonly SKPoint[] _dust;
-
-    public StarryBackdrop(SKColor top, SKColor bottom, Rng rng, float horizon)
-    {
-        _land = new LandscapeBackdrop(top, bottom, horizon);
-        _dust = new SKPoint[rng.Int(60, 90)];
-        for (var i = 0; i < _dust.Length; i++)
+        var (top, bottom, ground) = stage.Rng.Pick(Moods);
+        stage.Paint(ink => Painting.Gradient(ink, new SKRect(0, 0, Outdoors.Width, Outdoors.Height), Colours.Hex(top), Colours.Hex(bottom)));
+        Painting.Starfield(stage, Outdoors.Height, 140);
+        if (layout == 0)
         {
-            _dust[i] = new SKPoint(rng.Range(0, Picture.Width), rng.Range(0, horizon));
-        }
-    }
-
-    public StarryBackdrop Band(SKPath path, SKColor colour)
-    {
-        _land.Band(path, colour);
-        return this;
-    }
-
-    public override void Paint(Ink ink)
-    {
-        Backgrounds.Sky(ink, _land.SkyTop, _land.SkyBottom, _land.Horizon);
-        for (var i = 0; i < _dust.Length; i++)
-        {
-            using var dot = Paths.Circle(_dust[i].X, _dust[i].Y, 1.5f + (i % 3 * 0.7f));
-            ink.Flat(dot, new SKColor(255, 255, 255, (byte)(140 + (i % 4 * 30))));
+            var horizon = stage.Rng.Range(470, 520);
+            var plain = Painting.Hills(stage.Rng, horizon, 24, 4);
+            stage.Paint(ink => ink.Flat(plain, Colours.Hex(ground)));
+            stage.Place(stage.Area(Support.Sky, new SKRect(20, 20, 1260, horizon - 30), 40, 40, 50, 200), Sky, 12, 0.05f);
+            var surface = stage.Band(Support.Ground, new SKRect(40, horizon + 40, 1240, 940), 50, 110, 50, 250);
+            stage.Place(surface, Ground, 26, 0.18f);
+            stage.Extras(surface, Ground, 5);
+            return;
         }
 
-        _land.PaintBands(ink);
+        var bottomEdge = Outdoors.Height - 20;
+        if (layout == 2)
+        {
+            var curve = stage.Rng.Range(700, 760);
+            stage.Paint(ink =>
+            {
+                using var earth = Paths.Oval(640, curve + 900, 1300, 900);
+                ink.Flat(earth, new SKColor(0x2e, 0x7d, 0xd1));
+                using var land = Paths.Oval(420, curve + 120, 260, 90);
+                ink.Flat(land, new SKColor(0x5c, 0xb8, 0x5c));
+                using var land2 = Paths.Oval(980, curve + 170, 200, 70);
+                ink.Flat(land2, new SKColor(0x5c, 0xb8, 0x5c));
+            });
+            bottomEdge = curve - 10;
+        }
+
+        var sky = stage.Area(Support.Sky, new SKRect(20, 20, 1260, bottomEdge), 50, 50, 56, 230);
+        stage.Place(sky, Sky, 44, 0.08f);
+        stage.Extras(sky, Sky, 5);
     }
 }

@@ -4,21 +4,23 @@ using Vintrel.Generator.Props;
 namespace Vintrel.Generator.Themes;
 
 /// <summary>
-/// A kind of picture: its moods (palettes for the backdrop), its layout grammar (which props go in which band of
-/// the picture, how big at which depth) and the spare props the planner may add.
+/// A kind of picture with its own moods (backdrop palettes), object library and layout families. A family sets
+/// the camera (how close, where the horizon sits, which surfaces exist) and the arrangement, so two levels of one
+/// theme in different families look different at a glance.
 /// </summary>
 internal abstract class Theme
 {
     public abstract string Name { get; }
 
-    public Scene Compose(Rng rng)
+    /// <summary>The layout families' names, in the order <see cref="Compose"/> takes them.</summary>
+    public abstract IReadOnlyList<string> Layouts { get; }
+
+    public Scene Compose(Rng rng, int layout, float density = 1f)
     {
-        var layout = new Layout(rng);
-        var backdrop = Build(layout, rng);
-        var scene = new Scene(backdrop, Name);
-        layout.Extras = true;
-        BuildExtras(layout, rng);
-        foreach (var prop in layout.Placed)
+        var stage = new Stage(rng, density);
+        Build(stage, layout);
+        var scene = new Scene(stage.Backdrop, Name, Layouts[layout]);
+        foreach (var prop in stage.Placed)
         {
             scene.Add(prop);
         }
@@ -26,9 +28,6 @@ internal abstract class Theme
         return scene;
     }
 
-    /// <summary>Chooses a mood, places the props and returns the backdrop.</summary>
-    protected abstract Backdrop Build(Layout layout, Rng rng);
-
-    /// <summary>Places props that only picture 1 shows, in free space, for "added object" differences.</summary>
-    protected abstract void BuildExtras(Layout layout, Rng rng);
+    /// <summary>Paints the backdrop of layout family <paramref name="layout"/>, places its props and the spare ones for added-object differences.</summary>
+    protected abstract void Build(Stage stage, int layout);
 }

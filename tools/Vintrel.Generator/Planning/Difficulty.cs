@@ -1,8 +1,0 @@
-namespace Vintrel.Generator.Planning;
-
-internal enum Difficulty
-{
-    Easy,
-    Medium,
-    Hard,
-}
