@@ -13,7 +13,10 @@ internal static class PhotoPairs
     /// <summary>Edits keep this far from the photo's edge and from the borders of their cell of a 3x3 grid.</summary>
     private const int EdgeMargin = 48;
 
-    private const int CellMargin = 22;
+    // Far enough apart that no edit lies under the found-difference marker of one in the next cell.
+    private const int CellMargin = 36;
+
+    private const int CornerMargin = 22;
 
     public static IReadOnlyList<Edit> Write(string folder, string name, PairSpec spec)
     {
@@ -78,8 +81,8 @@ internal static class PhotoPairs
     {
         const int side = 60;
         var (cellWidth, cellHeight) = (spec.Width / 3, spec.Height / 3);
-        var x = corner == 0 ? (cell % 3 * cellWidth) + CellMargin : (((cell % 3) + 1) * cellWidth) - CellMargin - side;
-        var y = corner == 0 ? (cell / 3 * cellHeight) + CellMargin : (((cell / 3) + 1) * cellHeight) - CellMargin - side;
+        var x = corner == 0 ? (cell % 3 * cellWidth) + CornerMargin : (((cell % 3) + 1) * cellWidth) - CornerMargin - side;
+        var y = corner == 0 ? (cell / 3 * cellHeight) + CornerMargin : (((cell / 3) + 1) * cellHeight) - CornerMargin - side;
         return new Edit(SKRectI.Create(x, y, side, side));
     }
 

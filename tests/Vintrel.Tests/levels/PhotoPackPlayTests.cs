@@ -13,8 +13,8 @@ namespace Vintrel.Tests.Levels;
 public sealed class PhotoPackPlayTests
 {
     /// <summary>
-    /// Beside a tall, narrow edit, whose marker (a square of its height plus 40 units) reaches over the middle of the
-    /// square edit to its left, and four more in other ninths of the photo.
+    /// Beside a tall, narrow edit, whose marker (a square of its height plus 40 units) reaches over the square edit to
+    /// its left, so the two are one difference to a player, and four more in other ninths of the photo.
     /// </summary>
     private static readonly SKRectI[] Overlapping =
     [
@@ -41,9 +41,10 @@ public sealed class PhotoPackPlayTests
         PlayFixture.Loader.LoadLevelPack(3);
         var levels = PlayFixture.Loader.Loadedlevels;
         Assert.Equal(["harbour", "pier"], levels.Select(t => t.Name));
+        int[] differences = [6, 5];
         for (var k = 0; k < levels.Count; k++)
         {
-            Assert.Equal(6, levels[k].ChildCount);
+            Assert.Equal(differences[k], levels[k].ChildCount);
             GameController.Currentlevelinfo = LevelManager.LevelInfo.ForLevel(3, k, levels[k], 52);
             PlayFixture.Game.GenerateLevelinPlayArea();
             play.Host.RunSeconds(0.2);

@@ -55,14 +55,17 @@ internal static class RegionLayout
         return SKRectI.Intersect(padded, inner);
     }
 
-    /// <summary>Merges the first pair that is too close, or whose markers each cover the other's middle.</summary>
+    /// <summary>
+    /// Merges the first pair that is too close, or where either's marker (with the checker's margin) reaches over the
+    /// other's change: a tap there would find the wrong difference, so the two are one difference to the player.
+    /// </summary>
     private static bool MergeOnce(List<SKRectI> boxes, SKRectI inner)
     {
         for (var i = 0; i < boxes.Count; i++)
         {
             for (var j = i + 1; j < boxes.Count; j++)
             {
-                if (Gap(boxes[i], boxes[j]) < MergeGap || (Covers(boxes[i], boxes[j]) && Covers(boxes[j], boxes[i])))
+                if (Gap(boxes[i], boxes[j]) < MergeGap || ReachesOver(boxes[i], boxes[j]) || ReachesOver(boxes[j], boxes[i]))
                 {
                     boxes[i] = SKRectI.Intersect(SKRectI.Union(boxes[i], boxes[j]), inner);
                     boxes.RemoveAt(j);
@@ -77,6 +80,15 @@ internal static class RegionLayout
     /// <summary>Free pixels between two boxes along the axis that separates them most; negative when they overlap.</summary>
     private static int Gap(SKRectI a, SKRectI b) =>
         Math.Max(Math.Max(b.Left - a.Right, a.Left - b.Right), Math.Max(b.Top - a.Bottom, a.Top - b.Bottom));
+
+    /// <summary>Whether the marker square of <paramref name="over"/>, grown by the margin every change must keep from
+    /// another's marker, overlaps the box of <paramref name="under"/>.</summary>
+    private static bool ReachesOver(SKRectI over, SKRectI under)
+    {
+        var half = (Math.Max(over.Width, over.Height) + ((TapMargin + (2 * FairnessRules.TapSquareMargin)) * PackNaming.PixelScale)) / 2.0;
+        var (cx, cy) = ((over.Left + over.Right) / 2.0, (over.Top + over.Bottom) / 2.0);
+        return cx - half < under.Right && under.Left < cx + half && cy - half < under.Bottom && under.Top < cy + half;
+    }
 
     /// <summary>Whether the marker of <paramref name="over"/> covers the middle of <paramref name="under"/>.</summary>
     private static bool Covers(SKRectI over, SKRectI under)
