@@ -115,7 +115,7 @@ internal sealed class Startup : IDisposable
     }
 
     /// <summary>Shared han characters are drawn in the regional style of the player's language.</summary>
-    private static CjkRegion CjkFor(string language) => language switch
+    internal static CjkRegion CjkFor(string language) => language switch
     {
         "Korean" => CjkRegion.Korean,
         "Chinese (Simplified)" => CjkRegion.SimplifiedChinese,

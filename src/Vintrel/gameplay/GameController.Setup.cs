@@ -6,6 +6,7 @@ using Vintrel.Engine.Mathematics;
 using Vintrel.Engine.UI;
 using Vintrel.Foundation;
 using Vintrel.Levels;
+using Vintrel.Platform.Localization;
 
 namespace Vintrel.Gameplay;
 
@@ -51,7 +52,7 @@ public sealed partial class GameController
         ClearPlayArea();
         if (txt_CurrentLevel is not null)
         {
-            txt_CurrentLevel.Value = $"{Localization?.Translate("Level") ?? "Level"} {info.GlobalLevelNo}";
+            txt_CurrentLevel.Value = $"{Localization?.Translate(Terms.Level) ?? Terms.Level} {info.GlobalLevelNo}";
         }
 
         p1 = PlaceCopy(template, part1, scrollview1);

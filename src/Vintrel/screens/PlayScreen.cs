@@ -84,7 +84,7 @@ public static class PlayScreen
         bar.Transform.Place(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(0, TopBar));
         bar.AddComponent(new Image { Color = Palette.BackgroundDeep, RaycastTarget = false });
 
-        var pause = kit.PillButton(bar, "Pause", "II", Palette.Panel, Palette.InkSoft, new Vector2(72, 64), Palette.PanelInk);
+        var pause = kit.SymbolButton(bar, "Pause", "II", Palette.Panel, Palette.InkSoft, new Vector2(72, 64), Palette.PanelInk);
         pause.Transform.Anchor(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(16, 0), new Vector2(72, 64));
         game.txt_CurrentLevel = Dynamic(kit, bar, "Level", 34, TextAlignment.MiddleLeft);
         game.txt_CurrentLevel.Transform.Anchor(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(104, 0), new Vector2(260, 64));

@@ -38,7 +38,7 @@ public static class ScreenPanel
         title.Transform.Anchor(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0, -28), new Vector2((size ?? CardSize).X - 160, 72));
         if (closeable)
         {
-            var close = kit.PillButton(card, "Close", "X", Palette.Coral, Palette.CoralEdge, new Vector2(64, 64), Palette.Ink);
+            var close = kit.SymbolButton(card, "Close", "X", Palette.Coral, Palette.CoralEdge, new Vector2(64, 64), Palette.Ink);
             close.Transform.Anchor(new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-20, -22), new Vector2(64, 64));
         }
 

@@ -55,7 +55,7 @@ public sealed partial class UIController
     public void ShowLevelCompleteScreen()
     {
         var info = GameController.Currentlevelinfo;
-        SetText(txt_Currentlevel, string.Concat(Translate(Terms.Level), " -", (info?.GlobalLevelNo ?? 0).ToString(CultureInfo.InvariantCulture)));
+        SetText(txt_Currentlevel, LevelLabel(info?.GlobalLevelNo ?? 0));
         var game = GameController.Instance;
         game?.DisableHint();
         GameController.isReplyWithAdditionalTime = false;

@@ -33,8 +33,7 @@ public sealed partial class UIController
         game?.StopMainTimer();
 
         var info = GameController.Currentlevelinfo;
-        var number = (info?.GlobalLevelNo ?? 0).ToString(CultureInfo.InvariantCulture);
-        SetText(txt_currentlevellevelfailed, string.Concat(Translate(Terms.Level), " - ", number));
+        SetText(txt_currentlevellevelfailed, LevelLabel(info?.GlobalLevelNo ?? 0));
         var mode = info?.CurrentLevelMode ?? LevelManager.LevelModes.NORMAL_MODE;
         SetText(txt_ReplyBtnwithextrasecond, Translate(mode == LevelManager.LevelModes.TIMER_MODE ? Terms.ReplayWith10Seconds : Terms.ReplayWith60Seconds));
         var computer = mode == LevelManager.LevelModes.COMPUTER_MODE;

@@ -55,10 +55,10 @@ public sealed partial class UIController
             new AnalyticsParameter("level_mode", (info?.CurrentLevelMode ?? default).ToString()),
             new AnalyticsParameter("level_number", (long)number));
 
-        SetText(txt_currentlevellevelfailing, string.Concat(Translate(Terms.Level), " -", number.ToString(CultureInfo.InvariantCulture)));
+        SetText(txt_currentlevellevelfailing, LevelLabel(number));
         var (reasonTerm, offer) = currentlevelfailedReason switch
         {
-            LEVELFAILEDREASON.OUT_OF_TIME => (Terms.OutOfTime, Translate(Terms.GetExtra30Seconds) + " !"),
+            LEVELFAILEDREASON.OUT_OF_TIME => (Terms.OutOfTime, Translate(Terms.GetExtra30Seconds)),
             LEVELFAILEDREASON.OUT_OF_TRIES => (Terms.FindRemainingDifference, Translate(Terms.GetMoreTries)),
             _ => (Terms.OutOfAttempts, Translate(Terms.Get3Attempts)),
         };

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Vintrel.Engine;
 using Vintrel.Engine.UI;
 using Vintrel.Foundation;
@@ -172,6 +173,13 @@ public sealed partial class UIController
     }
 
     private string Translate(string term) => OfferTexts?.Translate(term) ?? term;
+
+    /// <summary>
+    /// "Level - 12" on the outcome screens. The dash is spaced on both sides in every language: "Level -12" read as
+    /// minus twelve.
+    /// </summary>
+    private string LevelLabel(int number) =>
+        string.Concat(Translate(Terms.Level), " - ", number.ToString(CultureInfo.InvariantCulture));
 
     private static void PlayButton() => SoundController.Instance?.Play_Button();
 

@@ -4,16 +4,17 @@ using Vintrel.Engine;
 using Vintrel.Engine.Hosting.Headless;
 using Vintrel.Gameplay;
 using Vintrel.Levels;
+using Vintrel.Platform.Localization;
 
 namespace Vintrel.Tests.Gameplay;
 
 /// <summary>The whole scene on a headless host, playing a built-in level of pack 1 chosen by mode.</summary>
 internal sealed class PlayFixture
 {
-    public PlayFixture(int width = 1280, int height = 720)
+    public PlayFixture(int width = 1280, int height = 720, ILocalization? localization = null)
     {
         Host = new HeadlessHost(width, height);
-        App = GameApp.Build(Host.Scene, null);
+        App = GameApp.Build(Host.Scene, localization);
         Host.RunFrames(2);
         Loader.LoadLevelPack(1);
     }

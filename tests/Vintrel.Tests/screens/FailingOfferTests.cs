@@ -87,7 +87,7 @@ public sealed class FailingOfferTests : IDisposable
 
     [Theory]
     [InlineData(LEVELFAILEDREASON.OUT_OF_ATTAMPT, "Out of Attempts", "GET 3 Attempts")]
-    [InlineData(LEVELFAILEDREASON.OUT_OF_TIME, "Out of Time", "GET EXTRA 30 Seconds !")]
+    [InlineData(LEVELFAILEDREASON.OUT_OF_TIME, "Out of Time", "GET EXTRA 30 Seconds")]
     [InlineData(LEVELFAILEDREASON.OUT_OF_TRIES, "Find Remaning Difference", "GET MORE TRIES")]
     public void The_failing_screen_shows_the_reason_its_picture_and_the_offer(LEVELFAILEDREASON reason, string line, string offer)
     {

@@ -30,7 +30,7 @@ public sealed class LevelCompleteTests : IDisposable
         var info = CompleteNewLevel(globalLevelNo: 1, secondsLeft: 90);
 
         Assert.Equal(LEVELCOMPLETESCREEN, OfferScene.Current);
-        Assert.Equal("Level -1", Ui.txt_Currentlevel!.Value);
+        Assert.Equal("Level - 1", Ui.txt_Currentlevel!.Value);
         Assert.Equal("01:30", Ui.txt_BonusTime!.Value);
         Assert.Equal(91, UserInfo.CurrentMainBonus);
         Assert.Equal(1f / Threshold, Fill, 4);

@@ -2,6 +2,7 @@ using Vintrel.Engine.Diagnostics;
 using Vintrel.Foundation;
 using Vintrel.Gameplay;
 using Vintrel.Levels;
+using Vintrel.Platform.Localization;
 using Vintrel.Screens;
 using Vintrel.Services;
 using Vintrel.Services.Analytics;
@@ -17,14 +18,17 @@ internal sealed class OfferScene : IDisposable
 {
     private readonly ILogSink _previousLog = Log.Sink;
 
-    public OfferScene()
+    /// <param name="localization">The game's texts; none shows every label as its term.</param>
+    public OfferScene(ILocalization? localization = null)
     {
-        Analytics.Sink = Recorded;
+        // Before the scene is made, so lines its building writes are recorded too.
         Log.Sink = LogLines;
+        Play = new PlayFixture(localization: localization);
+        Analytics.Sink = Recorded;
         ISAdManager.Instance!.Sdk = Videos;
     }
 
-    public PlayFixture Play { get; } = new();
+    public PlayFixture Play { get; }
 
     public ScriptedVideoSdk Videos { get; } = new();
 

@@ -14,7 +14,7 @@ public interface ILocalization
 
     /// <summary>
     /// The text of <paramref name="term"/> in the current language; English when the language lacks it, the term
-    /// itself when English lacks it too. Cheap enough to call every time a text is shown.
+    /// itself when English lacks it too; an empty term is empty text. Cheap enough to call every time a text is shown.
     /// </summary>
     string Translate(string term);
 

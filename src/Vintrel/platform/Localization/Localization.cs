@@ -12,7 +12,9 @@ public sealed class Localization : ILocalization
 {
     private readonly Dictionary<string, TermTable> _tables = new(StringComparer.Ordinal);
     private readonly List<string> _available = [];
-    private readonly HashSet<(string Language, string Term)> _reported = [];
+    // Texts are translated every time they are shown, so each gap is reported once, not every frame.
+    private readonly HashSet<(string Language, string Term)> _reportedGaps = [];
+    private readonly HashSet<string> _reportedMissing = new(StringComparer.Ordinal);
     private readonly DataFolder? _dataFolder;
     private readonly TermTable? _english;
     private TermTable? _current;
@@ -61,6 +63,13 @@ public sealed class Localization : ILocalization
     public string Translate(string term)
     {
         ArgumentNullException.ThrowIfNull(term);
+
+        // An empty label (a price or count the game writes itself) has nothing to translate.
+        if (term.Length == 0)
+        {
+            return term;
+        }
+
         if (_current is not null && _current.TryGet(term, out var text))
         {
             return text;
@@ -69,7 +78,7 @@ public sealed class Localization : ILocalization
         if (_english is not null && !ReferenceEquals(_current, _english) && _english.TryGet(term, out text))
         {
             // A missing table was already reported as a whole; only a gap in a present table is news.
-            if (_current is not null && FirstReport(term))
+            if (_current is not null && _reportedGaps.Add((CurrentLanguage, term)))
             {
                 Log.Warning($"Term '{term}' has no {CurrentLanguage} text; showing English.");
             }
@@ -77,7 +86,8 @@ public sealed class Localization : ILocalization
             return text;
         }
 
-        if (FirstReport(term))
+        // A term no table has is missing whatever the language, so switching does not report it again.
+        if (_reportedMissing.Add(term))
         {
             Log.Warning($"Missing term '{term}'; showing it as is.");
         }
@@ -164,7 +174,4 @@ public sealed class Localization : ILocalization
             Log.Error($"{CurrentLanguage} has no usable term file; its texts show in English.");
         }
     }
-
-    /// <summary>Texts are translated every time they are shown, so each gap is reported once, not every frame.</summary>
-    private bool FirstReport(string term) => _reported.Add((CurrentLanguage, term));
 }

@@ -17,6 +17,9 @@ internal sealed class TermTable
 
     public int Count => _texts.Count;
 
+    /// <summary>Every term of the file and its text.</summary>
+    public IReadOnlyDictionary<string, string> Texts => _texts;
+
     public bool TryGet(string term, out string text) => _texts.TryGetValue(term, out text!);
 
     /// <summary>Parses a term file; any deviation from "object of strings" makes the whole file unusable, since a

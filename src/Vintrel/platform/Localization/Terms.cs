@@ -24,7 +24,7 @@ public static partial class Terms
 
     /// <summary>
     /// Every term the game shows; a term added in any part of this class must be listed in that part's list for the
-    /// term-file checks to see it.
+    /// term-file checks to see it (README.md in this folder says how to add one).
     /// </summary>
     /// <remarks>Built on first use: the parts' lists are initialised in no fixed order across files.</remarks>
     public static IReadOnlyList<string> All => _all ??= [.. Shell, .. ScreenTerms, .. OfferTerms, .. PopupTerms, .. SettingTerms];

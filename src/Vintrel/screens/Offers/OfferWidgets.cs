@@ -28,7 +28,7 @@ internal static class OfferWidgets
         card.AddComponent<CardFit>();
         if (onTop && closeable)
         {
-            var close = kit.PillButton(card, "Close", "X", Palette.Coral, Palette.CoralEdge, new Vector2(64, 64), Palette.Ink);
+            var close = kit.SymbolButton(card, "Close", "X", Palette.Coral, Palette.CoralEdge, new Vector2(64, 64), Palette.Ink);
             close.Transform.Anchor(new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-20, -22), new Vector2(64, 64));
         }
 

@@ -28,7 +28,7 @@ public sealed class KZ_Popup : KZ_Singleton<KZ_Popup>
     public GameObject? _exitpopup => exitpopup ??= Build(PopupTemplates.ExitPopup);
 
     /// <summary>
-    /// Shows the message popup. OK runs <paramref name="btnOK"/> and Cancel runs <paramref name="BtnCancel"/> (either
+    /// Shows the message popup with a title and message already in the player's language. OK runs <paramref name="btnOK"/> and Cancel runs <paramref name="BtnCancel"/> (either
     /// may be none), then the popup closes. A call while it is open replaces its texts, buttons and actions.
     /// </summary>
     public void ShowCustompopup(string title, string msg, PopupButtons buttons, Action? btnOK, Action? BtnCancel)
@@ -41,8 +41,8 @@ public sealed class KZ_Popup : KZ_Singleton<KZ_Popup>
             return;
         }
 
-        ModalParts.Show(popup.txt_message, msg);
-        ModalParts.Show(popup.txt_title, title);
+        ModalParts.ShowText(popup.txt_message, msg);
+        ModalParts.ShowText(popup.txt_title, title);
         popup.ButtonOK.SetActive(buttons != PopupButtons.CANCEL);
         popup.ButtonCancel.SetActive(buttons != PopupButtons.OK);
         popup.ArrangeButtons();
@@ -66,7 +66,7 @@ public sealed class KZ_Popup : KZ_Singleton<KZ_Popup>
     public void HideCustompopup() => custompopup?.SetActive(false);
 
     /// <summary>
-    /// Shows the exit popup: OK closes it, runs <paramref name="btnOK"/> and quits the game; Cancel and Rate run their
+    /// Shows the exit popup with a message already in the player's language: OK closes it, runs <paramref name="btnOK"/> and quits the game; Cancel and Rate run their
     /// action and close it. The game's back key asks through the exit dialog instead; this stays for callers that
     /// want the in-game look.
     /// </summary>
@@ -79,7 +79,7 @@ public sealed class KZ_Popup : KZ_Singleton<KZ_Popup>
             return;
         }
 
-        ModalParts.Show(popup.txt_message, msg);
+        ModalParts.ShowText(popup.txt_message, msg);
         popup.btn_OK.OnClick.RemoveAllListeners();
         popup.Btn_Cancel.OnClick.RemoveAllListeners();
         popup.Btn_Rate?.OnClick.RemoveAllListeners();

@@ -87,7 +87,7 @@ public static class ModalParts
         }
     }
 
-    /// <summary>Shows a term in the player's language; a text that is no term shows as given.</summary>
+    /// <summary>Shows a term in the player's language, and follows it when the language changes.</summary>
     public static void Show(Text text, string term)
     {
         ArgumentNullException.ThrowIfNull(text);
@@ -95,6 +95,7 @@ public static class ModalParts
         if (text.GetComponent<LocalizedText>() is { } localized)
         {
             localized.Term = term;
+            localized.Enabled = true;
             if (!localized.IsActiveAndEnabled)
             {
                 // Switched-off panels translate on opening; the text is right meanwhile for whoever reads it.
@@ -105,6 +106,22 @@ public static class ModalParts
         }
 
         text.Value = term;
+    }
+
+    /// <summary>
+    /// Shows a text its caller has already put in the player's language (a popup's title and message): it is not
+    /// looked up again, and a language change leaves it alone rather than putting the label's old term back.
+    /// </summary>
+    public static void ShowText(Text text, string value)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        ArgumentNullException.ThrowIfNull(value);
+        if (text.GetComponent<LocalizedText>() is { } localized)
+        {
+            localized.Enabled = false;
+        }
+
+        text.Value = value;
     }
 
     /// <summary>A filled disc of the kit's circle, for icons.</summary>

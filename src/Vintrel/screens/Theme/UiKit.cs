@@ -74,7 +74,22 @@ public sealed class UiKit
     /// A pill button: a darker edge under a face, a label on the face. The whole pill takes the tap; the face tints
     /// and the button squashes while pressed.
     /// </summary>
-    public Button PillButton(GameObject parent, string name, string term, Color face, Color edge, Vector2 size, Color ink)
+    public Button PillButton(GameObject parent, string name, string term, Color face, Color edge, Vector2 size, Color ink) =>
+        MakePill(parent, name, term, localized: true, face, edge, size, ink);
+
+    /// <summary>A pill button labelled with a sign that reads the same in every language ("X", "II"): not a term.</summary>
+    public Button SymbolButton(GameObject parent, string name, string symbol, Color face, Color edge, Vector2 size, Color ink) =>
+        MakePill(parent, name, symbol, localized: false, face, edge, size, ink);
+
+    /// <summary>A label showing a term in the player's language; it fills its parent unless placed otherwise.</summary>
+    public Text Label(GameObject parent, string name, string term, float size, Color color, TextAlignment alignment = TextAlignment.MiddleCenter)
+    {
+        var text = PlainLabel(parent, name, term, size, color, alignment);
+        text.GameObject.AddComponent(new LocalizedText { Term = term, Localization = Localization });
+        return text;
+    }
+
+    private Button MakePill(GameObject parent, string name, string label, bool localized, Color face, Color edge, Vector2 size, Color ink)
     {
         var obj = Object(parent, name);
         obj.Transform.Anchor(new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, size);
@@ -82,7 +97,8 @@ public sealed class UiKit
         var faceObj = Object(obj, "Face");
         faceObj.Transform.Stretch(bottom: ButtonEdge);
         var faceImage = faceObj.AddComponent(new Image { Sprite = Pill, Type = ImageType.Sliced, Color = face, RaycastTarget = false });
-        var text = Label(faceObj, "Label", term, MathF.Min(40f, size.Y * 0.42f), ink);
+        var textSize = MathF.Min(40f, size.Y * 0.42f);
+        var text = localized ? Label(faceObj, "Label", label, textSize, ink) : PlainLabel(faceObj, "Label", label, textSize, ink, TextAlignment.MiddleCenter);
         text.Transform.Stretch(16, 0, 16, 0);
         var button = obj.AddComponent(new Button
         {
@@ -93,21 +109,18 @@ public sealed class UiKit
         return button;
     }
 
-    /// <summary>A label showing a term in the player's language; it fills its parent unless placed otherwise.</summary>
-    public Text Label(GameObject parent, string name, string term, float size, Color color, TextAlignment alignment = TextAlignment.MiddleCenter)
+    private Text PlainLabel(GameObject parent, string name, string value, float size, Color color, TextAlignment alignment)
     {
         var obj = Object(parent, name);
         obj.Transform.Stretch();
-        var text = obj.AddComponent(new Text
+        return obj.AddComponent(new Text
         {
-            Value = term,
+            Value = value,
             FontSize = size,
             Color = color,
             Alignment = alignment,
             ShrinkToFit = true,
             MinFontSize = MathF.Min(size, 18f),
         });
-        obj.AddComponent(new LocalizedText { Term = term, Localization = Localization });
-        return text;
     }
 }

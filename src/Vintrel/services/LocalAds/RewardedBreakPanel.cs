@@ -30,7 +30,7 @@ public static class RewardedBreakPanel
         var notice = kit.Label(root, "Notice", Terms.BreakNotice, 24, Palette.InkSoft, TextAlignment.MiddleLeft);
         notice.Transform.Anchor(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(40, -88), new Vector2(900, 36));
 
-        var close = kit.PillButton(root, "Close", "X", Palette.Coral, Palette.CoralEdge, new Vector2(64, 64), Palette.Ink);
+        var close = kit.SymbolButton(root, "Close", "X", Palette.Coral, Palette.CoralEdge, new Vector2(64, 64), Palette.Ink);
         close.Transform.Anchor(new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-28, -28), new Vector2(64, 64));
 
         var stage = kit.Object(root, "Stage");

@@ -63,19 +63,34 @@ public sealed class LocalizationTests : IDisposable
     }
 
     [Fact]
-    public void A_missing_term_shows_itself_and_is_warned_about_once()
+    public void A_missing_term_shows_itself_and_is_warned_about_once_whatever_the_language()
     {
         Log.Sink = _log;
         var localization = new GameLocalization(_terms, null);
 
-        for (var frame = 0; frame < 100; frame++)
+        foreach (var language in new[] { "English", "French", "Japanese", "English" })
         {
-            Assert.Equal("Coming soon", localization.Translate("Coming soon"));
+            localization.SetLanguage(language);
+            for (var frame = 0; frame < 100; frame++)
+            {
+                Assert.Equal("Coming soon", localization.Translate("Coming soon"));
+            }
         }
 
         var warning = Assert.Single(_log.Lines);
         Assert.Equal(LogLevel.Warning, warning.Level);
         Assert.Contains("'Coming soon'", warning.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void An_empty_term_is_empty_text_and_never_reported()
+    {
+        Log.Sink = _log;
+        var localization = new GameLocalization(_terms, null);
+        localization.SetLanguage("French");
+
+        Assert.Equal("", localization.Translate(""));
+        Assert.Empty(_log.Lines);
     }
 
     [Fact]
