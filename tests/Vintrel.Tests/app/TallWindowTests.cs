@@ -39,14 +39,14 @@ public sealed class TallWindowTests : IDisposable
         var (exit, output) = Run(["--level", "8", "--frames", "1000000", "--screenshot", shot], pid =>
         {
             using var x = X11Windows.Open();
-            var window = x.WaitForWindowOf(pid, TimeSpan.FromSeconds(60));
-            Assert.True(window is not null, "the game's window never appeared");
+            Assert.True(x.WaitForWindowOf(pid, TimeSpan.FromSeconds(60)) is not null, "the game's window never appeared");
 
             // Let the level settle side by side, turn the window tall, give it time to lay out again, then close it.
+            // The window is looked up before each step: the first one a process maps is not always the one it keeps.
             Thread.Sleep(2500);
-            x.Resize(window.Value, Width, Height);
+            x.Resize(ShownWindowOf(x, pid), Width, Height);
             Thread.Sleep(2500);
-            x.Close(window.Value);
+            x.Close(ShownWindowOf(x, pid));
         });
 
         Assert.True(exit == 0, $"exit code {exit}:\n{output}");
@@ -54,6 +54,9 @@ public sealed class TallWindowTests : IDisposable
         Assert.DoesNotContain("[error]", log, StringComparison.Ordinal);
         AssertStacked(shot);
     }
+
+    private static ulong ShownWindowOf(X11Windows x, int pid) =>
+        x.WaitForWindowOf(pid, TimeSpan.FromSeconds(30)) ?? throw new InvalidOperationException("the game's window went away");
 
     /// <summary>Both halves of the window under the top bar hold a picture: many colours across the whole width.</summary>
     private static void AssertStacked(string shot)

@@ -82,7 +82,7 @@ internal sealed partial class X11Windows : IDisposable
             for (var i = 0; i < count; i++)
             {
                 var window = (ulong)Marshal.ReadInt64(children, i * sizeof(long));
-                if (PidOf(window, pidAtom) == pid)
+                if (PidOf(window, pidAtom) == pid && IsShown(window))
                 {
                     return window;
                 }
@@ -94,6 +94,15 @@ internal sealed partial class X11Windows : IDisposable
         }
 
         return null;
+    }
+
+    /// <summary>Whether the window is mapped and on show (a window being replaced is unmapped first).</summary>
+    private bool IsShown(ulong window)
+    {
+        // XWindowAttributes is 136 bytes on 64-bit Linux; map_state is the int at offset 92.
+        const int isViewable = 2;
+        Span<byte> attributes = stackalloc byte[256];
+        return XGetWindowAttributes(_display, window, attributes) != 0 && BitConverter.ToInt32(attributes[92..]) == isViewable;
     }
 
     private long? PidOf(ulong window, ulong pidAtom)
@@ -149,6 +158,9 @@ internal sealed partial class X11Windows : IDisposable
         out ulong items,
         out ulong bytesAfter,
         out IntPtr data);
+
+    [LibraryImport(Library)]
+    private static partial int XGetWindowAttributes(IntPtr display, ulong window, Span<byte> attributes);
 
     [LibraryImport(Library)]
     private static partial int XResizeWindow(IntPtr display, ulong window, uint width, uint height);
