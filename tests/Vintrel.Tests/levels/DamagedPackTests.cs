@@ -80,7 +80,7 @@ public sealed class DamagedPackTests : IDisposable
         TapPack(2);
 
         Assert.False(Levels.LevelButtonsPanel!.ActiveSelf);
-        AssertPopup("DAMAGED PACK 2", "Reinstalling the game repairs it");
+        AssertPopup("Damaged Pack 2", "Reinstalling the game repairs it");
         Assert.Contains(_log.Lines, l => l.Level == LogLevel.Error && l.Message.StartsWith("Built-in level pack 2 ", StringComparison.Ordinal));
         Assert.Contains(_log.Lines, l => l.Message.Contains("checksum mismatch", StringComparison.Ordinal));
         Assert.Equal(damaged, File.ReadAllBytes(path));
@@ -110,7 +110,7 @@ public sealed class DamagedPackTests : IDisposable
         TapPack(2);
 
         Assert.False(Levels.LevelButtonsPanel!.ActiveSelf);
-        AssertPopup("DAMAGED PACK 2", "Reinstalling the game repairs it");
+        AssertPopup("Damaged Pack 2", "Reinstalling the game repairs it");
     }
 
     public static TheoryData<string> DamagedDownloads =>
@@ -166,14 +166,14 @@ public sealed class DamagedPackTests : IDisposable
         Assert.Equal(bad, File.ReadAllBytes(outside));
         if (keepsCache)
         {
-            AssertPopup("DAMAGED PACK 3", "is damaged and cannot be played");
+            AssertPopup("Damaged Pack 3", "is damaged and cannot be played");
             Assert.True(File.Exists(CachedPack3));
             Assert.Equal(indexed, Loader.catchedlevelpack["levelpack3"]);
             Assert.False(_host.Scene.Services.Preferences.HasKey(AssetBundleLoader.LevelPackDataKey));
             return;
         }
 
-        AssertPopup("DAMAGED PACK 3", "Download it again from its tile");
+        AssertPopup("Damaged Pack 3", "Download it again from its tile");
         Assert.Equal(damage != "an index entry pointing out of the cache", !File.Exists(CachedPack3) && indexed == CachedPack3);
         Assert.Empty(Loader.catchedlevelpack);
         using (var index = JsonDocument.Parse(_host.Scene.Services.Preferences.GetString(AssetBundleLoader.LevelPackDataKey)))
@@ -184,7 +184,7 @@ public sealed class DamagedPackTests : IDisposable
         Assert.Equal(UNCATCHED, Levels.levelpacks[2].levelpackstate);
         _host.Click($"{Popup}/Card/OK");
         TapPack(3);
-        AssertPopup("DOWNLOAD PACK 3", "Download it now?");
+        AssertPopup("Download Pack 3", "Download it now?");
     }
 
     [Fact]
@@ -207,7 +207,7 @@ public sealed class DamagedPackTests : IDisposable
         _host.RunSeconds(ScreensFixture.Settle);
 
         Assert.Equal(GAMESCREEN.LEVELSCREEN, UIController.CurrentGameScreen);
-        AssertPopup("DAMAGED PACK 3", "Download it again from its tile");
+        AssertPopup("Damaged Pack 3", "Download it again from its tile");
         Assert.Equal((2, last), (GameController.Currentlevelinfo!.SelectedPackid, GameController.Currentlevelinfo.GlobalLevelNo));
         Assert.Equal("levelpack2", Loader.myLoadedBundle!.Name);
         Assert.False(File.Exists(CachedPack3));
