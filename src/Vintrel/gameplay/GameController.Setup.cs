@@ -187,6 +187,8 @@ public sealed partial class GameController
 
     private void ClearPlayArea()
     {
+        CancelHandOver();
+        _countdownHeld = false;
         p1?.Destroy();
         p2?.Destroy();
         p1 = null;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Vintrel.Engine;
 using Vintrel.Engine.Mathematics;
 using Vintrel.Engine.Particles;
+using Vintrel.Engine.Timing;
 using Vintrel.Engine.Tweens;
 using Vintrel.Engine.UI;
 using Vintrel.Foundation;
@@ -23,6 +24,13 @@ public sealed partial class GameController
     private Action? _handOver;
     private Action? _openLevelComplete;
     private Action? _openOutOfLives;
+
+    // Timer mode: a find's hand-over is scheduled and has not run; it came due while the countdown was held; the
+    // countdown is held by a screen over the level.
+    private bool _handOverDue;
+    private bool _handOverWaiting;
+    private bool _countdownHeld;
+    private Routine? _handOverRoutine;
 
     /// <summary>Region <paramref name="partid"/> is found, by the player or, when flagged, by the computer.</summary>
     public void Btn_DifferenceParts(int partid)
@@ -55,10 +63,12 @@ public sealed partial class GameController
         var mode = info.CurrentLevelMode;
         if (mode == LevelManager.LevelModes.TIMER_MODE)
         {
+            // The found difference's time stops here, so no tick of it can run out after the find; the hand-over
+            // alone brings on the next difference with its full time.
+            StopCountdown();
             TMCurrDiff++;
+            ScheduleHandOver();
             InputManager.EnableInput = false;
-            _handOver ??= HandOverAfterFind;
-            this.StartDelayed(_handOver, TimerModeHandOverDelay);
             MarkRow(partid, false);
         }
         else if (mode == LevelManager.LevelModes.COMPUTER_MODE && IsClickedByComputer)
@@ -125,7 +135,7 @@ public sealed partial class GameController
 
     private void CompleteLevel(LevelManager.LevelInfo info)
     {
-        StopMainTimer();
+        StopCountdown();
         if (info.CurrentLevelMode == LevelManager.LevelModes.DARK_MODE)
         {
             StopDarkmodeTween();
@@ -151,10 +161,40 @@ public sealed partial class GameController
         this.StartDelayed(_openLevelComplete, LevelCompleteDelay);
     }
 
+    private void ScheduleHandOver()
+    {
+        CancelHandOver();
+        _handOverDue = true;
+        _handOver ??= HandOverAfterFind;
+        _handOverRoutine = this.StartDelayed(_handOver, TimerModeHandOverDelay);
+    }
+
+    /// <summary>The hand-over after a find; while a screen holds the countdown it waits for the resume.</summary>
     private void HandOverAfterFind()
     {
-        ShowNextDifferenceTimerMode();
+        _handOverRoutine = null;
         InputManager.EnableInput = true;
+        if (_countdownHeld)
+        {
+            _handOverWaiting = true;
+            return;
+        }
+
+        ShowNextDifferenceTimerMode();
+    }
+
+    /// <summary>Drops a find's hand-over; input it had locked comes back, since its unlock will not run now.</summary>
+    private void CancelHandOver()
+    {
+        if (_handOverRoutine is { IsRunning: true })
+        {
+            _handOverRoutine.Stop();
+            InputManager.EnableInput = true;
+        }
+
+        _handOverRoutine = null;
+        _handOverDue = false;
+        _handOverWaiting = false;
     }
 
     private void OpenLevelCompleteAfterDelay()
