@@ -21,6 +21,14 @@ public sealed partial class GameController
     /// <summary>Seconds between the last life lost and the failing screen.</summary>
     public const float OutOfLivesDelay = 0.5f;
 
+    /// <summary>How big the found marker's punch is, on every axis.</summary>
+    public const float FoundPunch = 0.5f;
+
+    /// <summary>Seconds the found marker takes to fade in, and to punch.</summary>
+    public const float FoundFadeSeconds = 0.2f;
+
+    public const float FoundPunchSeconds = 0.3f;
+
     private Action? _handOver;
     private Action? _openLevelComplete;
     private Action? _openOutOfLives;
@@ -211,7 +219,7 @@ public sealed partial class GameController
 
     private void PlayReduceLife() => Ps_OnReduceLife?.Play();
 
-    /// <summary>The region's marker shows in full and takes no more taps.</summary>
+    /// <summary>The region's marker fades in and punches, and takes no more taps.</summary>
     private static void ShowFound(GameObject region)
     {
         if (region.ChildCount == 0)
@@ -222,8 +230,8 @@ public sealed partial class GameController
         var marker = region.GetChild(0);
         if (marker.GetComponent<Image>() is { } image)
         {
-            image.Color = image.Color with { A = 1f };
-            marker.Transform.TweenPunchScale(new Vector3(0.15f, 0.15f, 0f), 0.3f);
+            image.TweenFade(1f, FoundFadeSeconds);
+            marker.Transform.TweenPunchScale(new Vector3(FoundPunch), FoundPunchSeconds, vibrato: 10, elasticity: 1f);
         }
 
         if (marker.GetComponent<Button>() is { } button)
