@@ -189,6 +189,7 @@ public sealed partial class GameController
     {
         CancelHandOver();
         _countdownHeld = false;
+        StopEffects();
         p1?.Destroy();
         p2?.Destroy();
         p1 = null;

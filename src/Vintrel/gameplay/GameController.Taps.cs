@@ -29,9 +29,15 @@ public sealed partial class GameController
 
     public const float FoundPunchSeconds = 0.3f;
 
+    /// <summary>Seconds the wrong-tap trail waits at the tap before it flies to the hearts, and its flight.</summary>
+    public const float WrongTrailDelay = 0.1f;
+
+    public const float WrongTrailFlight = 0.3f;
+
     private Action? _handOver;
     private Action? _openLevelComplete;
     private Action? _openOutOfLives;
+    private Action? _wrongTrailArrived;
 
     // Timer mode: a find's hand-over is scheduled and has not run; it came due while the countdown was held; the
     // countdown is held by a screen over the level.
@@ -62,9 +68,13 @@ public sealed partial class GameController
         ShowFound(region2);
         PlayAt(ps_OnFindCorrectDiff1, trans_OnFindCorrectDiff1, region1);
         PlayAt(ps_OnFindCorrectDiff2, trans_OnFindCorrectDiff2, region2);
+
+        // The panel flies this one trail from the find in picture 1 to the row it marks.
         if (PS_FindSucessTrail is not null)
         {
-            PS_FindSucessTrail.Transform.Position = CentreOf(region2);
+            PS_FindSucessTrail.Stop();
+            PS_FindSucessTrail.Transform.KillTweens();
+            PS_FindSucessTrail.Transform.Position = CentreOf(region1);
         }
 
         TMDiff.Remove(partid);
@@ -123,10 +133,12 @@ public sealed partial class GameController
                 trail.Stop();
                 trail.Transform.Position = at;
                 trail.Play();
+                trail.Transform.KillTweens();
                 if (TransLifePanel is not null)
                 {
-                    var target = AtDepth(TransLifePanel.Transform.Position);
-                    trail.Transform.TweenMove(target, 0.3f).SetDelay(0.1f).OnComplete(PlayReduceLife);
+                    var target = CentreOf(TransLifePanel);
+                    _wrongTrailArrived ??= WrongTrailArrived;
+                    trail.Transform.TweenMove(target, WrongTrailFlight).SetDelay(WrongTrailDelay).OnComplete(_wrongTrailArrived);
                 }
             }
 
@@ -162,7 +174,7 @@ public sealed partial class GameController
             Screens.UIController.isUnlockNewLevel = true;
         }
 
-        ps_OnCompletecurrentlevel?.Play();
+        PlayCompleteBurst();
         SoundController.Instance?.Play_LevelComplete();
         InputManager.EnableInput = false;
         _openLevelComplete ??= OpenLevelCompleteAfterDelay;
@@ -217,7 +229,39 @@ public sealed partial class GameController
         InputManager.EnableInput = true;
     }
 
-    private void PlayReduceLife() => Ps_OnReduceLife?.Play();
+    /// <summary>The wrong-tap trail has reached the hearts: it stops there and the hearts burst where they are now.</summary>
+    private void WrongTrailArrived()
+    {
+        Ps_WrongTrail?.Stop();
+        if (Ps_OnReduceLife is null)
+        {
+            return;
+        }
+
+        if (TransLifePanel is not null)
+        {
+            Ps_OnReduceLife.Transform.Position = CentreOf(TransLifePanel);
+        }
+
+        Ps_OnReduceLife.Play();
+    }
+
+    /// <summary>The level-complete burst, over the middle of the two pictures as they are laid out now.</summary>
+    private void PlayCompleteBurst()
+    {
+        if (ps_OnCompletecurrentlevel is null)
+        {
+            return;
+        }
+
+        if (part1 is not null && part2 is not null)
+        {
+            var middle = (CentreOf(part1) + CentreOf(part2)) * 0.5f;
+            ps_OnCompletecurrentlevel.Transform.Position = middle;
+        }
+
+        ps_OnCompletecurrentlevel.Play();
+    }
 
     /// <summary>The region's marker fades in and punches, and takes no more taps.</summary>
     private static void ShowFound(GameObject region)
@@ -254,8 +298,6 @@ public sealed partial class GameController
             effect.Play();
         }
     }
-
-    private static Vector3 AtDepth(Vector3 position) => new(position.X, position.Y, EffectDepth);
 
     /// <summary>The middle of an object's rectangle in world space, at the effects' depth.</summary>
     private static Vector3 CentreOf(GameObject obj)
