@@ -194,6 +194,9 @@ public sealed partial class GameController
         p2?.Destroy();
         p1 = null;
         p2 = null;
+
+        // A marker made by a hint without power was never attached to a picture, so it does not go with them.
+        HintCircle?.Destroy();
         HintCircle = null;
         p1child.Clear();
         p2child.Clear();
