@@ -19,7 +19,6 @@ public sealed partial class GameController
         StopEffect(Ps_WrongTrail);
         StopEffect(PS_FindSucessTrail);
         StopEffect(ps_hintstrail);
-        trans_hintstrail?.Transform.KillTweens();
     }
 
     private static void StopEffect(ParticleEmitter? effect)

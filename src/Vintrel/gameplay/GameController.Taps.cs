@@ -73,7 +73,6 @@ public sealed partial class GameController
         if (PS_FindSucessTrail is not null)
         {
             PS_FindSucessTrail.Stop();
-            PS_FindSucessTrail.Transform.KillTweens();
             PS_FindSucessTrail.Transform.Position = CentreOf(region1);
         }
 

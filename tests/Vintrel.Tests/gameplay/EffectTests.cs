@@ -43,6 +43,36 @@ public sealed class EffectTests
     }
 
     [BuiltInPacksFact]
+    public void A_find_while_a_trail_still_flies_sends_the_trail_from_its_own_find_and_both_rows_are_marked_on_time()
+    {
+        var play = new PlayFixture();
+        play.Start(LevelModes.NORMAL_MODE, regions => regions >= 3);
+        var game = PlayFixture.Game;
+        var rows = DifferenceManager.Instance!.difference;
+        var trail = DifferenceManager.Instance.PS_FindSucessTrail!;
+
+        play.Host.Click(play.Marker(2));
+        play.Host.RunSeconds(0.2);
+        play.Host.Click(play.Marker(0));
+        play.Host.RunFrames(2);
+
+        var from = Centre(game.p1child[0]);
+        var to = Centre(rows[1].MainCounter!.GameObject);
+        Assert.True(
+            Vector2.Distance(from, Flat(trail.Transform.Position)) < 0.2f * Vector2.Distance(from, to),
+            $"the second flight should start at its find {from}, not at {trail.Transform.Position}");
+
+        play.Host.RunSeconds(DifferenceManager.FindTrailSeconds - 0.2);
+        Assert.True(rows[0].objCheckmark!.ActiveSelf);
+        Assert.False(rows[1].objCheckmark!.ActiveSelf);
+        play.Host.RunSeconds(0.25);
+        Assert.True(rows[1].objCheckmark!.ActiveSelf);
+        AssertNear(to, Flat(trail.Transform.Position), 0.5f);
+        play.Host.RunSeconds(1);
+        Assert.Empty(play.LiveEffects());
+    }
+
+    [BuiltInPacksFact]
     public void A_wrong_tap_bursts_where_it_was_tapped_and_its_trail_ends_with_a_burst_on_the_hearts()
     {
         var play = new PlayFixture();
