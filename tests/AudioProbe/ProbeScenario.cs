@@ -18,6 +18,9 @@ public static class ProbeScenario
     /// <summary>The beep at master volume 1, then 0.4 s later at master volume 0.25.</summary>
     public const string Master = "master";
 
+    /// <summary>A 0.6 s 880 Hz one-shot on a channel whose volume goes to 0 after 0.2 s.</summary>
+    public const string Silenced = "silenced";
+
     /// <summary>Printed by <see cref="Loop"/> before the value of the voice's IsPlaying.</summary>
     public const string LoopStillPlaying = "playing-after-five-lengths=";
 }

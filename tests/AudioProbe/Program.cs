@@ -51,6 +51,15 @@ switch (scenario)
         device.PlayOneShot(beep, 1f);
         Pause(0.3 + 0.5);
         return ProbeExitCode.Played;
+    case ProbeScenario.Silenced:
+        var effects = device.CreateChannel();
+        var tone = Load(device, "long", new Tone(Waveform.Sine, 880f, 0.6f, 0.8f));
+        Pause(0.3);
+        effects.PlayOneShot(tone);
+        Pause(0.2);
+        effects.Volume = 0f;
+        Pause(0.4 + 0.5);
+        return ProbeExitCode.Played;
     default:
         Console.Error.WriteLine($"unknown scenario '{scenario}'");
         return ProbeExitCode.UnknownScenario;

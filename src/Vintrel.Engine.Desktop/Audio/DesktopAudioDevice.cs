@@ -142,12 +142,23 @@ public sealed class DesktopAudioDevice : IAudioDevice, IDisposable
             _library.RecycleFinished();
             if (!own.Sound.Play(v))
             {
-                ReportFailure("too many sounds at once; a one-shot was dropped");
+                ReportDropped();
             }
         }
         catch (Exception e)
         {
             Absorb(e, "playing a one-shot");
+        }
+    }
+
+    public IAudioChannel CreateChannel() => new DesktopAudioChannel(this);
+
+    /// <summary>Frees a voice this device made; it plays nothing afterwards.</summary>
+    internal void ReleaseVoice(IAudioVoice voice)
+    {
+        if (voice is DesktopAudioVoice own && _voices.Remove(own))
+        {
+            own.Release();
         }
     }
 
@@ -175,6 +186,8 @@ public sealed class DesktopAudioDevice : IAudioDevice, IDisposable
         _clips.Clear();
         _available = false;
     }
+
+    internal void ReportDropped() => ReportFailure("too many sounds at once; a one-shot was dropped");
 
     internal static float ClampVolume(float volume) => float.IsNaN(volume) ? 0f : Math.Clamp(volume, 0f, 1f);
 

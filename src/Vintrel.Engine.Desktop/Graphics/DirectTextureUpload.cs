@@ -7,9 +7,10 @@ namespace Vintrel.Engine.Desktop.Graphics;
 /// Fills a new texture without the framework's upload, which ends by waiting for the device to finish everything
 /// queued so far: on a software rasteriser that wait took 2-6 ms whenever a text changed, mid-frame or between
 /// frames alike. A texture nobody has drawn with yet needs no such wait. The framework leaves a texture it has just
-/// created bound, so the pixels go to whatever the bind query then names, on the window's thread only; when the
-/// query does not show a fresh binding, the framework's upload is used after all. Atlas pages are filled a rectangle
-/// at a time the same way, through the name that query gave when the page was made.
+/// created bound, so the bind query then names it, on the window's thread only; the pixels go there through that
+/// name, and the binding is put back. When the query does not show a fresh binding, the framework's upload is used
+/// after all. Atlas pages are filled a rectangle at a time the same way, through the name that query gave when the
+/// page was made.
 /// </summary>
 internal sealed unsafe class DirectTextureUpload
 {
@@ -60,19 +61,7 @@ internal sealed unsafe class DirectTextureUpload
     public Texture2D Create(GraphicsDevice device, int width, int height, ReadOnlySpan<byte> rgba, out bool filled)
     {
         var texture = CreateBound(device, width, height, out var name);
-        filled = name != 0;
-        if (!filled)
-        {
-            FallbackCount++;
-            return texture;
-        }
-
-        fixed (byte* p = rgba)
-        {
-            _texSubImage2D(GlTexture2D, 0, 0, 0, width, height, GlRgba, GlUnsignedByte, p);
-        }
-
-        DirectCount++;
+        filled = Fill(name, 0, 0, width, height, rgba);
         return texture;
     }
 
@@ -80,6 +69,11 @@ internal sealed unsafe class DirectTextureUpload
     /// A new texture with undefined pixels, and the GL name <see cref="Fill"/> needs to write into it later; the name
     /// is 0 when it could not be learnt (then only the framework's upload can fill it).
     /// </summary>
+    /// <remarks>
+    /// The framework leaves the new texture bound but still believes the texture it bound last is: the next batch
+    /// drawn from that one would sample the new texture instead (an atlas page drawn from a text was the top bar's
+    /// one-frame glitch). So the binding goes back to what it was, and the framework's belief stays true.
+    /// </remarks>
     public Texture2D CreateBound(GraphicsDevice device, int width, int height, out int name)
     {
         // Another thread has no current context here; the framework hands such work to the window's thread.
@@ -94,6 +88,10 @@ internal sealed unsafe class DirectTextureUpload
         if (onWindowThread)
         {
             _getIntegerv(GlTextureBinding2D, &after);
+            if (after != before)
+            {
+                _bindTexture(GlTexture2D, before);
+            }
         }
 
         name = onWindowThread && after != 0 && after != before ? after : 0;

@@ -248,6 +248,10 @@ public sealed class MonoGameRenderer : IRenderer, IDisposable
         }
 
         // One effect pass serves every batch; batches then only swap the texture and, when it changes, the scissor.
+        // The framework binds a texture only when its own record of the binding differs, and a texture created since
+        // the last draw may have moved the binding without that record knowing; clearing the record makes the pass
+        // bind its texture for real, once a frame.
+        _device.Textures[0] = null;
         _effect.Texture = _white.Page;
         _effect.CurrentTechnique.Passes[0].Apply();
         _device.SamplerStates[0] = SamplerState.LinearClamp;

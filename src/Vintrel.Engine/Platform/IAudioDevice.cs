@@ -25,6 +25,19 @@ public interface IAudioVoice
     void Stop();
 }
 
+/// <summary>
+/// One-shots that share a volume, like the game's sound effects: setting it reaches the ones still sounding as well as
+/// every later one, so turning the channel down silences what is already playing.
+/// </summary>
+public interface IAudioChannel
+{
+    /// <summary>0 to 1 (NaN counts as 0).</summary>
+    float Volume { get; set; }
+
+    /// <summary>Plays the clip once at the channel's volume; overlapping one-shots mix.</summary>
+    void PlayOneShot(IAudioClip clip);
+}
+
 /// <summary>The audio backend: clips from encoded bytes, voices that loop, one-shots, a master volume.</summary>
 public interface IAudioDevice
 {
@@ -41,4 +54,7 @@ public interface IAudioDevice
 
     /// <summary>Fire-and-forget playback; overlapping one-shots mix.</summary>
     void PlayOneShot(IAudioClip clip, float volume);
+
+    /// <summary>A new channel of one-shots at volume 1.</summary>
+    IAudioChannel CreateChannel();
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Vintrel.Engine.Diagnostics;
 using Vintrel.Engine.Particles;
 using Vintrel.Engine.Tweens;
+using Vintrel.Foundation;
 using Vintrel.Levels;
 
 namespace Vintrel.Gameplay;
@@ -12,6 +13,9 @@ public sealed partial class DifferenceManager
 
     /// <summary>Flights of the find trail not arrived yet; the trail stops when the last one lands.</summary>
     private int _trailsInFlight;
+
+    /// <summary>Counts the resets, so that a flight of the last level lands on no row of this one.</summary>
+    private int _resets;
 
     /// <summary>The level the rows were last reset for.</summary>
     public LevelManager.LevelInfo? Level => _level;
@@ -35,6 +39,7 @@ public sealed partial class DifferenceManager
         ArgumentNullException.ThrowIfNull(level);
         _level = level;
         _trailsInFlight = 0;
+        _resets++;
 
         // A trail still flying from the last level must not mark a row of this one.
         StopTrail(PS_FindSucessTrail);
@@ -89,12 +94,14 @@ public sealed partial class DifferenceManager
             return;
         }
 
+        // One effect, several flights: a new one flies from where play put the trail (its find), and a flight still
+        // under way gives way to it; each flight's row is still marked when that flight would have arrived.
+        trail.Transform.KillTweens();
         trail.Play();
         _trailsInFlight++;
-
-        // One effect, several flights: each flight's completion keeps its own row.
-        trail.Transform.TweenMove(AtDepth(row.MainCounter!.Transform.Position), FindTrailSeconds)
-            .OnComplete(() => TrailArrived(row, isbyComputer));
+        trail.Transform.TweenMove(AtDepth(row.MainCounter!.Transform.Position), FindTrailSeconds);
+        var reset = _resets;
+        this.StartDelayed(() => TrailArrived(reset, row, isbyComputer), FindTrailSeconds);
     }
 
     private static void StopTrail(ParticleEmitter? trail)
@@ -106,8 +113,13 @@ public sealed partial class DifferenceManager
         }
     }
 
-    private void TrailArrived(DiffernceData row, bool isbyComputer)
+    private void TrailArrived(int reset, DiffernceData row, bool isbyComputer)
     {
+        if (reset != _resets)
+        {
+            return;
+        }
+
         if (--_trailsInFlight <= 0)
         {
             _trailsInFlight = 0;

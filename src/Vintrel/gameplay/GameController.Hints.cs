@@ -22,6 +22,7 @@ public sealed partial class GameController
 
     private Action? _flyHintTrail;
     private Action? _focusDarkOnHint;
+    private Action? _hintTrailArrived;
 
     /// <summary>
     /// The hint button: spends one power and marks an unfound difference of picture 1. Without power the power store
@@ -133,6 +134,10 @@ public sealed partial class GameController
             return;
         }
 
-        trans_hintstrail.Transform.TweenMove(CentreOf(marker), HintTrailFlight);
+        _hintTrailArrived ??= HintTrailArrived;
+        trans_hintstrail.Transform.TweenMove(CentreOf(marker), HintTrailFlight).OnComplete(_hintTrailArrived);
     }
+
+    /// <summary>The trail has reached the marker and stops there; what it left behind fades out.</summary>
+    private void HintTrailArrived() => ps_hintstrail?.Stop();
 }

@@ -232,10 +232,16 @@ public sealed partial class GameController
 
     private void ClearPlayArea()
     {
+        CancelHandOver();
+        _countdownHeld = false;
+        StopEffects();
         p1?.Destroy();
         p2?.Destroy();
         p1 = null;
         p2 = null;
+
+        // A marker made by a hint without power was never attached to a picture, so it does not go with them.
+        HintCircle?.Destroy();
         HintCircle = null;
         p1child.Clear();
         p2child.Clear();

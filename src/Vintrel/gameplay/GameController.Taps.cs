@@ -2,6 +2,7 @@ using System.Numerics;
 using Vintrel.Engine;
 using Vintrel.Engine.Mathematics;
 using Vintrel.Engine.Particles;
+using Vintrel.Engine.Timing;
 using Vintrel.Engine.Tweens;
 using Vintrel.Engine.UI;
 using Vintrel.Foundation;
@@ -20,9 +21,30 @@ public sealed partial class GameController
     /// <summary>Seconds between the last life lost and the failing screen.</summary>
     public const float OutOfLivesDelay = 0.5f;
 
+    /// <summary>How big the found marker's punch is, on every axis.</summary>
+    public const float FoundPunch = 0.5f;
+
+    /// <summary>Seconds the found marker takes to fade in, and to punch.</summary>
+    public const float FoundFadeSeconds = 0.2f;
+
+    public const float FoundPunchSeconds = 0.3f;
+
+    /// <summary>Seconds the wrong-tap trail waits at the tap before it flies to the hearts, and its flight.</summary>
+    public const float WrongTrailDelay = 0.1f;
+
+    public const float WrongTrailFlight = 0.3f;
+
     private Action? _handOver;
     private Action? _openLevelComplete;
     private Action? _openOutOfLives;
+    private Action? _wrongTrailArrived;
+
+    // Timer mode: a find's hand-over is scheduled and has not run; it came due while the countdown was held; the
+    // countdown is held by a screen over the level.
+    private bool _handOverDue;
+    private bool _handOverWaiting;
+    private bool _countdownHeld;
+    private Routine? _handOverRoutine;
 
     /// <summary>Region <paramref name="partid"/> is found, by the player or, when flagged, by the computer.</summary>
     public void Btn_DifferenceParts(int partid)
@@ -46,19 +68,24 @@ public sealed partial class GameController
         ShowFound(region2);
         PlayAt(ps_OnFindCorrectDiff1, trans_OnFindCorrectDiff1, region1);
         PlayAt(ps_OnFindCorrectDiff2, trans_OnFindCorrectDiff2, region2);
+
+        // The panel flies this one trail from the find in picture 1 to the row it marks.
         if (PS_FindSucessTrail is not null)
         {
-            PS_FindSucessTrail.Transform.Position = CentreOf(region2);
+            PS_FindSucessTrail.Stop();
+            PS_FindSucessTrail.Transform.Position = CentreOf(region1);
         }
 
         TMDiff.Remove(partid);
         var mode = info.CurrentLevelMode;
         if (mode == LevelManager.LevelModes.TIMER_MODE)
         {
+            // The found difference's time stops here, so no tick of it can run out after the find; the hand-over
+            // alone brings on the next difference with its full time.
+            StopCountdown();
             TMCurrDiff++;
+            ScheduleHandOver();
             InputManager.EnableInput = false;
-            _handOver ??= HandOverAfterFind;
-            this.StartDelayed(_handOver, TimerModeHandOverDelay);
             MarkRow(partid, false);
         }
         else if (mode == LevelManager.LevelModes.COMPUTER_MODE && IsClickedByComputer)
@@ -105,10 +132,12 @@ public sealed partial class GameController
                 trail.Stop();
                 trail.Transform.Position = at;
                 trail.Play();
+                trail.Transform.KillTweens();
                 if (TransLifePanel is not null)
                 {
-                    var target = AtDepth(TransLifePanel.Transform.Position);
-                    trail.Transform.TweenMove(target, 0.3f).SetDelay(0.1f).OnComplete(PlayReduceLife);
+                    var target = CentreOf(TransLifePanel);
+                    _wrongTrailArrived ??= WrongTrailArrived;
+                    trail.Transform.TweenMove(target, WrongTrailFlight).SetDelay(WrongTrailDelay).OnComplete(_wrongTrailArrived);
                 }
             }
 
@@ -125,7 +154,7 @@ public sealed partial class GameController
 
     private void CompleteLevel(LevelManager.LevelInfo info)
     {
-        StopMainTimer();
+        StopCountdown();
         if (info.CurrentLevelMode == LevelManager.LevelModes.DARK_MODE)
         {
             StopDarkmodeTween();
@@ -144,17 +173,47 @@ public sealed partial class GameController
             Screens.UIController.isUnlockNewLevel = true;
         }
 
-        ps_OnCompletecurrentlevel?.Play();
+        PlayCompleteBurst();
         SoundController.Instance?.Play_LevelComplete();
         InputManager.EnableInput = false;
         _openLevelComplete ??= OpenLevelCompleteAfterDelay;
         this.StartDelayed(_openLevelComplete, LevelCompleteDelay);
     }
 
+    private void ScheduleHandOver()
+    {
+        CancelHandOver();
+        _handOverDue = true;
+        _handOver ??= HandOverAfterFind;
+        _handOverRoutine = this.StartDelayed(_handOver, TimerModeHandOverDelay);
+    }
+
+    /// <summary>The hand-over after a find; while a screen holds the countdown it waits for the resume.</summary>
     private void HandOverAfterFind()
     {
-        ShowNextDifferenceTimerMode();
+        _handOverRoutine = null;
         InputManager.EnableInput = true;
+        if (_countdownHeld)
+        {
+            _handOverWaiting = true;
+            return;
+        }
+
+        ShowNextDifferenceTimerMode();
+    }
+
+    /// <summary>Drops a find's hand-over; input it had locked comes back, since its unlock will not run now.</summary>
+    private void CancelHandOver()
+    {
+        if (_handOverRoutine is { IsRunning: true })
+        {
+            _handOverRoutine.Stop();
+            InputManager.EnableInput = true;
+        }
+
+        _handOverRoutine = null;
+        _handOverDue = false;
+        _handOverWaiting = false;
     }
 
     private void OpenLevelCompleteAfterDelay()
@@ -169,9 +228,41 @@ public sealed partial class GameController
         InputManager.EnableInput = true;
     }
 
-    private void PlayReduceLife() => Ps_OnReduceLife?.Play();
+    /// <summary>The wrong-tap trail has reached the hearts: it stops there and the hearts burst where they are now.</summary>
+    private void WrongTrailArrived()
+    {
+        Ps_WrongTrail?.Stop();
+        if (Ps_OnReduceLife is null)
+        {
+            return;
+        }
 
-    /// <summary>The region's marker shows in full and takes no more taps.</summary>
+        if (TransLifePanel is not null)
+        {
+            Ps_OnReduceLife.Transform.Position = CentreOf(TransLifePanel);
+        }
+
+        Ps_OnReduceLife.Play();
+    }
+
+    /// <summary>The level-complete burst, over the middle of the two pictures as they are laid out now.</summary>
+    private void PlayCompleteBurst()
+    {
+        if (ps_OnCompletecurrentlevel is null)
+        {
+            return;
+        }
+
+        if (part1 is not null && part2 is not null)
+        {
+            var middle = (CentreOf(part1) + CentreOf(part2)) * 0.5f;
+            ps_OnCompletecurrentlevel.Transform.Position = middle;
+        }
+
+        ps_OnCompletecurrentlevel.Play();
+    }
+
+    /// <summary>The region's marker fades in and punches, and takes no more taps.</summary>
     private static void ShowFound(GameObject region)
     {
         if (region.ChildCount == 0)
@@ -182,8 +273,8 @@ public sealed partial class GameController
         var marker = region.GetChild(0);
         if (marker.GetComponent<Image>() is { } image)
         {
-            image.Color = image.Color with { A = 1f };
-            marker.Transform.TweenPunchScale(new Vector3(0.15f, 0.15f, 0f), 0.3f);
+            image.TweenFade(1f, FoundFadeSeconds);
+            marker.Transform.TweenPunchScale(new Vector3(FoundPunch), FoundPunchSeconds, vibrato: 10, elasticity: 1f);
         }
 
         if (marker.GetComponent<Button>() is { } button)
@@ -206,8 +297,6 @@ public sealed partial class GameController
             effect.Play();
         }
     }
-
-    private static Vector3 AtDepth(Vector3 position) => new(position.X, position.Y, EffectDepth);
 
     /// <summary>The middle of an object's rectangle in world space, at the effects' depth.</summary>
     private static Vector3 CentreOf(GameObject obj)

@@ -20,18 +20,36 @@ public sealed partial class GameController
     private static readonly string[] TwoDigits = MakeTwoDigits();
     private static readonly string?[] FormattedTimes = new string?[100 * 60];
 
-    /// <summary>Starts a countdown of <paramref name="time"/> seconds; its first tick runs at once.</summary>
+    /// <summary>
+    /// Starts a countdown of <paramref name="time"/> seconds; its first tick runs at once. This is also how the
+    /// screens that held the countdown let play go on. In timer mode between a find and its hand-over there is no
+    /// countdown to go on with: the hand-over brings on the next difference with its own time, at once if it came due
+    /// while the countdown was held, else when it comes due.
+    /// </summary>
     public void StartMainTimer(int time)
     {
-        MainTimer = time;
-        WarmFormattedTimes(time);
-        MainTimerRoutine = StartRoutine(MainTimerCunter());
+        _countdownHeld = false;
+        if (_handOverDue)
+        {
+            if (_handOverWaiting)
+            {
+                ShowNextDifferenceTimerMode();
+            }
+
+            return;
+        }
+
+        RunCountdown(time);
     }
 
-    /// <summary>Stops the countdown; <see cref="MainTimer"/> keeps its value for a resume.</summary>
+    /// <summary>
+    /// Holds the countdown (the pause, the stores and the failing screen); <see cref="MainTimer"/> keeps its value for
+    /// a resume, and a timer-mode hand-over that comes due meanwhile waits for it.
+    /// </summary>
     public void StopMainTimer()
     {
-        MainTimerRoutine?.Stop();
+        _countdownHeld = true;
+        StopCountdown();
     }
 
     /// <summary>The countdown: one tick now, then one per second of game time until time is up.</summary>
@@ -59,7 +77,7 @@ public sealed partial class GameController
             ShowTime(MainTimer);
             if (timerMode)
             {
-                ShowRowTime(TMCurrDiff);
+                ShowRowTimeOnShow();
             }
             else if (MainTimer == WarningTime)
             {
@@ -88,9 +106,15 @@ public sealed partial class GameController
             return;
         }
 
+        CancelHandOver();
+        _countdownHeld = false;
         DisableHint();
-        StopMainTimer();
+        StopCountdown();
         BonusTime.Add(MainTimer);
+
+        // Past the last id there is nothing to show: the search starts no further than the end, so no made-up
+        // difference ever comes on show and a level with every difference found or skipped ends here.
+        TMCurrDiff = Math.Clamp(TMCurrDiff, 0, info.TotalDifference);
         for (var i = TMCurrDiff; i <= info.TotalDifference; i++)
         {
             TMCurrDiff = i;
@@ -100,7 +124,7 @@ public sealed partial class GameController
             }
         }
 
-        if (TMCurrDiff != info.TotalDifference)
+        if (TMCurrDiff < info.TotalDifference)
         {
             if (txt_currentDifference is not null)
             {
@@ -111,7 +135,7 @@ public sealed partial class GameController
             SetQuestionMark(TMCurrDiff, false);
             SetRegionShown(TMCurrDiff, true);
             TimerModeTotalTime = isReplyWithAdditionalTime || isPlayWithExtraTime ? TimerModeTimeWithExtraTime : TimerModeTime;
-            StartMainTimer((int)TimerModeTotalTime);
+            RunCountdown((int)TimerModeTotalTime);
         }
         else if (TMDiff.Count > 0)
         {
@@ -163,16 +187,43 @@ public sealed partial class GameController
         }
     }
 
+    private void RunCountdown(int time)
+    {
+        StopCountdown();
+        MainTimer = time;
+        WarmFormattedTimes(time);
+        MainTimerRoutine = StartRoutine(MainTimerCunter());
+    }
+
+    private void StopCountdown() => MainTimerRoutine?.Stop();
+
+    /// <summary>Time is up for the difference on show: it hides again, unfound, and the next one comes on.</summary>
     private void SkipDifferenceOnShow()
     {
-        SetRegionShown(TMCurrDiff, false);
-        SkipRow(TMCurrDiff);
-        TMCurrDiff++;
+        if (IsOnShow(TMCurrDiff))
+        {
+            SetRegionShown(TMCurrDiff, false);
+            SkipRow(TMCurrDiff);
+            TMCurrDiff++;
+        }
+
         ShowNextDifferenceTimerMode();
     }
 
-    private void ShowRowTime(int id) =>
-        ShowRowTime(id, TwoDigits[MainTimer % 60], TimerModeTotalTime > 0 ? MainTimer / TimerModeTotalTime : 0f);
+    /// <summary>The row on show gives its seconds in place of its question mark; no other row is written.</summary>
+    private void ShowRowTimeOnShow()
+    {
+        if (!IsOnShow(TMCurrDiff))
+        {
+            return;
+        }
+
+        SetQuestionMark(TMCurrDiff, false);
+        ShowRowTime(TMCurrDiff, TwoDigits[MainTimer % 60], TimerModeTotalTime > 0 ? MainTimer / TimerModeTotalTime : 0f);
+    }
+
+    /// <summary>Whether <paramref name="id"/> is a difference of this level still to be found.</summary>
+    private bool IsOnShow(int id) => id >= 0 && id < p1child.Count && TMDiff.Contains(id);
 
     private void SetRegionShown(int id, bool shown)
     {

@@ -54,6 +54,9 @@ public static class PlayScreen
         if (Gameplay.DifferenceManager.Instance is { } progress)
         {
             ProgressPanel.Build(kit, slot, progress);
+
+            // One find trail: play places the panel's own at the find, and the panel flies it to the row.
+            game.PS_FindSucessTrail = progress.PS_FindSucessTrail;
         }
 
         var number = BuildTimerModeNumber(kit, screen, game);
@@ -224,11 +227,9 @@ public static class PlayScreen
         game.Ps_OnReduceLife = Burst(kit, effects, "ReduceLife", Palette.Coral, 16);
         game.PS_WrongTap = Burst(kit, effects, "WrongTap", Palette.Coral, 18);
         game.Ps_WrongTrail = Trail(kit, effects, "WrongTrail", Palette.Coral);
-        game.PS_FindSucessTrail = Trail(kit, effects, "FindTrail", Palette.Mint);
 
-        // The hint trail streams for the whole wait and flight from the button to the marker.
+        // The hint trail streams for the whole wait and flight from the button to the marker, and stops there.
         game.ps_hintstrail = Trail(kit, effects, "HintTrail", Palette.Primary);
-        game.ps_hintstrail.Duration = GameController.HintFollowUpDelay + GameController.HintTrailFlight + 0.1f;
         game.trans_hintstrail = game.ps_hintstrail.GameObject;
     }
 
@@ -263,7 +264,6 @@ public static class PlayScreen
             StartColor = color,
             EndColor = color.WithAlpha(0f),
             Sprite = kit.Dot,
-            Duration = 0.6f,
             RaycastTarget = false,
         });
     }

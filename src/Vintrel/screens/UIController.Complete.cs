@@ -155,6 +155,8 @@ public sealed partial class UIController
 
     private void PayBonusGift()
     {
+        // The trail has brought the coins; it stops there rather than stream on beside the total.
+        Ps_BonusCoinTrail?.Stop();
         UserInfo.TotalCoins += BonusGiftCoins;
         UserInfo.TotalPower += BonusGiftHints;
         ScaleInButtons();

@@ -68,6 +68,19 @@ public class AudioPlaybackTests
         });
     }
 
+    [RecordedPlaybackFact]
+    public void Turning_a_channel_down_silences_its_one_shot_while_it_plays()
+    {
+        RealTime.Retry(() =>
+        {
+            var (_, segments) = Record(ProbeScenario.Silenced);
+
+            // A 0.6 s tone, cut to nothing 0.2 s in.
+            var heard = Assert.Single(segments);
+            Assert.InRange(heard.Length, 0.2 - Slack, 0.2 + Slack);
+        });
+    }
+
     /// <summary>
     /// The recordings are real time: a loaded machine can delay the probe's own timing by more than the slack. A
     /// recording that misses is taken again, up to three times; the last miss fails the test.

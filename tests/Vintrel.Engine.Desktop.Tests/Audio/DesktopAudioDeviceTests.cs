@@ -132,6 +132,58 @@ public sealed class DesktopAudioDeviceTests : IDisposable
         Assert.Equal(1, library.RecycleCalls);
     }
 
+    [Fact]
+    public void A_channel_volume_reaches_its_one_shots_still_playing_and_finished_voices_play_the_next_ones()
+    {
+        var library = new FakeSoundLibrary();
+        using var device = new DesktopAudioDevice(library, mute: false);
+        var tick = device.LoadClip("tick", Beep)!;
+        var chime = device.LoadClip("chime", Beep)!;
+        var channel = device.CreateChannel();
+
+        channel.PlayOneShot(tick);
+        channel.PlayOneShot(tick);
+        channel.PlayOneShot(chime);
+        Assert.Equal(3, library.Instances.Count);
+        Assert.All(library.Instances, i => Assert.Equal((true, 1f), (i.IsPlaying, i.Volume)));
+
+        channel.Volume = 0f;
+        Assert.All(library.Instances, i => Assert.Equal(0f, i.Volume));
+
+        // The first tick has ended: the next tick takes its voice, at the channel's volume as it is now.
+        library.Instances[0].Stop();
+        channel.Volume = 0.5f;
+        channel.PlayOneShot(tick);
+        Assert.Equal(3, library.Instances.Count);
+        Assert.Equal((true, 0.5f, 2), (library.Instances[0].IsPlaying, library.Instances[0].Volume, library.Instances[0].Starts));
+        Assert.Empty(library.OneShotVolumes);
+    }
+
+    [Fact]
+    public void A_channel_full_of_sounds_still_playing_drops_the_next_with_one_warning_and_reuses_an_idle_voice_for_a_new_clip()
+    {
+        var library = new FakeSoundLibrary();
+        using var device = new DesktopAudioDevice(library, mute: false);
+        var pop = device.LoadClip("pop", Beep)!;
+        var ding = device.LoadClip("ding", Beep)!;
+        var channel = device.CreateChannel();
+        for (var i = 0; i < DesktopAudioChannel.MaxVoices; i++)
+        {
+            channel.PlayOneShot(pop);
+        }
+
+        channel.PlayOneShot(pop);
+        channel.PlayOneShot(ding);
+        Assert.Equal(DesktopAudioChannel.MaxVoices, library.Instances.Count);
+        Assert.Equal(1, _log.Count(LogLevel.Warning));
+
+        library.Instances[5].Stop();
+        channel.PlayOneShot(ding);
+        Assert.True(library.Instances[5].IsDisposed);
+        Assert.True(library.Instances[^1].IsPlaying);
+        Assert.Equal(DesktopAudioChannel.MaxVoices + 1, library.Instances.Count);
+    }
+
     public static TheoryData<string, byte[]> UnreadableClips => new()
     {
         { "empty", [] },

@@ -35,6 +35,21 @@ public sealed class DesktopHostWindowTests(ITestOutputHelper output) : IDisposab
         return image;
     }
 
+    /// <summary>A 16 × 16 atlas picture, clear on its left half and white on its right.</summary>
+    private static ITexture HalfClear(DesktopHost host)
+    {
+        var pixels = new byte[16 * 16 * 4];
+        for (var y = 0; y < 16; y++)
+        {
+            for (var x = 8; x < 16; x++)
+            {
+                pixels.AsSpan(((y * 16) + x) * 4, 4).Fill(255);
+            }
+        }
+
+        return host.Graphics.CreateTexture(16, 16, pixels);
+    }
+
     private static GameObject Canvas(Scene scene)
     {
         var canvas = scene.CreateObject("Canvas");
@@ -81,6 +96,7 @@ public sealed class DesktopHostWindowTests(ITestOutputHelper output) : IDisposab
 
         var sizes = new Dictionary<string, Vector2>();
         var drawnBefore = new Dictionary<int, int>();
+        PixelWatch? clearHalf = null;
         var atlas = new AtlasComparison();
         var f11Down = SdlEvents.Key(true, 0, 68, 0x4000_0044);
         var f11Up = SdlEvents.Key(false, 0, 68, 0x4000_0044);
@@ -107,6 +123,18 @@ public sealed class DesktopHostWindowTests(ITestOutputHelper output) : IDisposab
             var blueText = scene.CreateObject("BlueText", canvas).AddComponent<TextProbe>();
             blueText.ScreenBox = new RectF(900, 40, 60, 30);
             blueText.Color = Color.FromHex("#3050F0");
+
+            // A text made anew in every frame up to frame 12, under a solid quad drawn last, so that each of those frames
+            // creates a texture after the frame before ended on the atlas page. A picture on that page, half of it clear, joins the
+            // frame's first batch; drawn from any other texture its clear half would not stay clear.
+            Box(scene, canvas, new Vector2(200, 640), new Vector2(32, 32), Color.White).Sprite = new Sprite(HalfClear(host));
+            var changing = scene.CreateObject("ChangingText", canvas).AddComponent<ChangingTextProbe>();
+            changing.ScreenBox = new RectF(40, 40, 60, 30);
+            changing.Color = Color.White;
+            changing.LastFrame = 12;
+            Box(scene, canvas, new Vector2(60, 640), new Vector2(30, 30), green);
+            clearHalf = new PixelWatch(host, 204, 64) { Scene = scene };
+            host.Components.Add(clearHalf);
 
             script = canvas.GetComponent<FrameScript>()!;
 
@@ -172,7 +200,16 @@ public sealed class DesktopHostWindowTests(ITestOutputHelper output) : IDisposab
         Assert.Equal(1, preferences.FlushCount);
         Assert.True(log.Contains("missing.png"), "the broken image should have been logged");
         // Two tints share one bitmap; fullscreen's larger scale needs a second, and the way back finds the first again.
-        Assert.Equal(2, rasterizer.Calls);
+        Assert.Equal(2, rasterizer.CallsFor("Hi"));
+
+        // A texture made while a frame is drawn leaves the device's binding as it was: in every frame before the
+        // switch to fullscreen the atlas picture's clear half shows the background, though each of them made a text.
+        Assert.Equal(1, rasterizer.CallsFor("Frame 10"));
+        for (var frame = 3; frame <= 11; frame++)
+        {
+            var seen = clearHalf!.Seen[frame];
+            AssertColour(Sk(Clear), new SKColor(seen.R, seen.G, seen.B), $"the clear half of the atlas picture in frame {frame}");
+        }
 
         // The texts and the placeholder were filled without the framework's wait for the device, so the pixel checks
         // below are checks of that path.

@@ -57,14 +57,56 @@ internal sealed class TextProbe : Graphic
         context.Renderer.DrawText("Hi", new TextStyle("Test", 20, TextAlignment.UpperLeft, false), ScreenBox, context.Camera.Scale, Color);
 }
 
+/// <summary>A text that reads differently in every frame, so every frame rasterises and uploads a new texture.</summary>
+internal sealed class ChangingTextProbe : Graphic
+{
+    public RectF ScreenBox { get; set; }
+
+    /// <summary>The text stops changing after this frame, so the scene can be still again.</summary>
+    public long LastFrame { get; set; } = long.MaxValue;
+
+    protected override void Draw(DrawContext context) =>
+        context.Renderer.DrawText(
+            "Frame " + Math.Min(Scene.Clock.FrameCount, LastFrame).ToString(System.Globalization.CultureInfo.InvariantCulture),
+            new TextStyle("Test", 20, TextAlignment.UpperLeft, false),
+            ScreenBox,
+            context.Camera.Scale,
+            Color);
+}
+
+/// <summary>Reads one back-buffer pixel of every frame, after the scene is drawn and before the frame is shown.</summary>
+internal sealed class PixelWatch(Microsoft.Xna.Framework.Game game, int x, int y) : Microsoft.Xna.Framework.DrawableGameComponent(game)
+{
+    private readonly Microsoft.Xna.Framework.Color[] _pixel = new Microsoft.Xna.Framework.Color[1];
+
+    /// <summary>The pixel of each frame drawn, by the frame's number on the game clock.</summary>
+    public Dictionary<long, Microsoft.Xna.Framework.Color> Seen { get; } = [];
+
+    public Scene? Scene { get; set; }
+
+    public override void Draw(Microsoft.Xna.Framework.GameTime gameTime)
+    {
+        if (Scene is null)
+        {
+            return;
+        }
+
+        GraphicsDevice.GetBackBufferData(new Microsoft.Xna.Framework.Rectangle(x, y, 1, 1), _pixel, 0, 1);
+        Seen[Scene.Clock.FrameCount] = _pixel[0];
+    }
+}
+
 /// <summary>Every text is a 40 × 20 white block placed 5, 6 pixels into its box.</summary>
 internal sealed class BlockRasterizer : ITextRasterizer
 {
-    public int Calls { get; private set; }
+    private readonly Dictionary<string, int> _calls = [];
+
+    /// <summary>Rasterisations of the text <paramref name="text"/> so far.</summary>
+    public int CallsFor(string text) => _calls.GetValueOrDefault(text);
 
     public RasterizedText? Rasterize(string text, in TextStyle style, float pixelsPerUnit, float boxWidth, float boxHeight)
     {
-        Calls++;
+        _calls[text] = CallsFor(text) + 1;
         var pixels = new byte[40 * 20 * 4];
         Array.Fill(pixels, (byte)255);
         return new RasterizedText(40, 20, pixels, new Vector2(5, 6));

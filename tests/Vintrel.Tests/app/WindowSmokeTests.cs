@@ -16,22 +16,10 @@ public sealed class WindowSmokeTests : IDisposable
         DisplayFactAttribute.RequireDisplay();
         using var display = ExclusiveDisplay.Acquire();
         var screenshot = Path.Combine(_dataDir, "out.png");
-        var game = Path.Combine(AppContext.BaseDirectory, "Vintrel.dll");
-        var start = new ProcessStartInfo("dotnet")
-        {
-            ArgumentList = { game, "--frames", "120", "--screenshot", screenshot, "--data-dir", _dataDir, "--mute" },
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            WorkingDirectory = AppContext.BaseDirectory,
-        };
+        var (exitCode, output) = ChildProcess.Run(
+            "Vintrel.dll", TimeSpan.FromMinutes(2), "--frames", "120", "--screenshot", screenshot, "--data-dir", _dataDir, "--mute");
 
-        using var process = Process.Start(start)!;
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        var stderr = process.StandardError.ReadToEndAsync();
-        Assert.True(process.WaitForExit(TimeSpan.FromMinutes(2)), "the game did not quit after its frame limit");
-        var output = stdout.Result + stderr.Result;
-
-        Assert.True(process.ExitCode == 0, $"exit code {process.ExitCode}:\n{output}");
+        Assert.True(exitCode == 0, $"exit code {exitCode}:\n{output}");
         var log = File.ReadAllText(Path.Combine(_dataDir, "logs", "vintrel.log"));
         Assert.DoesNotContain("[error]", log, StringComparison.Ordinal);
         Assert.Contains("Vintrel stopped with exit code 0", log, StringComparison.Ordinal);

@@ -3,7 +3,10 @@ using Vintrel.Engine.Hosting.Headless;
 using Vintrel.Foundation;
 using Vintrel.Foundation.Audio;
 using Vintrel.Screens;
+using Vintrel.Tests.Gameplay;
+using Vintrel.Tests.Levels;
 using static Vintrel.Engine.Hosting.Headless.AudioEventKind;
+using static Vintrel.Levels.LevelManager;
 
 namespace Vintrel.Tests.Foundation;
 
@@ -170,6 +173,30 @@ public sealed class SoundControllerTests
         _host.Click(PauseSound);
         Assert.Equal(new AudioEvent(OneShot, SoundSet.Button, 0f, false), Audio.Events[^1]);
         Assert.Equal(1f, Sound.as_sfx.Volume);
+    }
+
+    [BuiltInPacksFact]
+    public void Turning_sound_off_silences_the_effects_still_sounding_and_turning_it_on_brings_them_back()
+    {
+        var play = new PlayFixture();
+        play.Start(LevelModes.NORMAL_MODE);
+        var audio = play.Host.Audio;
+
+        // The found chime lasts 0.7 s, long past the moment the switch is flipped.
+        play.Host.Click(play.Marker(0));
+        play.Host.Click("Canvas/Screens/PlayScreen/TopBar/Pause");
+        play.Host.RunSeconds(0.2);
+        Assert.Contains(new SoundingOneShot(SoundSet.CorrectDifference, 1f), audio.Sounding());
+
+        play.Host.Click(PauseSound);
+
+        Assert.Contains(audio.Sounding(), s => s.Clip == SoundSet.CorrectDifference);
+        Assert.All(audio.Sounding(), s => Assert.Equal(0f, s.Volume));
+
+        play.Host.Click(PauseSound);
+
+        Assert.Contains(new SoundingOneShot(SoundSet.CorrectDifference, 1f), audio.Sounding());
+        Assert.Equal(new AudioEvent(OneShot, SoundSet.Button, 0f, false), audio.Events.Last(e => e.Kind == OneShot));
     }
 
     [Fact]

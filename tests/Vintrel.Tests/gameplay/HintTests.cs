@@ -1,11 +1,14 @@
 using System.Globalization;
 using System.Numerics;
+using Vintrel.Engine;
+using Vintrel.Engine.Animation;
 using Vintrel.Engine.UI;
 using Vintrel.Foundation;
 using Vintrel.Gameplay;
 using Vintrel.Screens;
 using Vintrel.Services.Analytics;
 using Vintrel.Tests.Levels;
+using Vintrel.Tests.Screens;
 using static Vintrel.Levels.LevelManager;
 
 namespace Vintrel.Tests.Gameplay;
@@ -176,6 +179,32 @@ public sealed class HintTests
         Assert.True(game.HintCircle.ActiveInHierarchy);
     }
 
+    [BuiltInPacksFact]
+    public void Hint_markers_made_by_presses_without_power_are_gone_after_each_replay()
+    {
+        using var scene = new OfferScene();
+        var play = scene.Play;
+        play.Start(LevelModes.NORMAL_MODE);
+        var game = PlayFixture.Game;
+        UserInfo.TotalPower = 0;
+        for (var round = 0; round < 3; round++)
+        {
+            play.Host.Click(game.hintbutton!);
+            Assert.Equal(GAMESCREEN.POWERSTORE, OfferScene.Current);
+            scene.Click("PowerStore", ScreenPanel.ClosePath);
+            Assert.Single(HintMarkers(play));
+
+            scene.LoseAllLives();
+            scene.Click("LevelFailingScreen", "Card/GiveUp");
+            scene.Click("LevelFailedScreen", "Card/Replay");
+            Assert.Equal(GAMESCREEN.PLAYSCREEN, OfferScene.Current);
+            Assert.Empty(HintMarkers(play));
+
+            // The failed screen's hiding clip still covers the top bar for a moment.
+            play.Host.RunSeconds(0.3);
+        }
+    }
+
     [BuiltInPacksTheory]
     [InlineData(0)]
     [InlineData(1)]
@@ -195,6 +224,14 @@ public sealed class HintTests
         Assert.Equal(power <= 0, add.ActiveSelf);
         Assert.Same(count, game.txt_currentPower.GameObject.Parent);
         Assert.Same(game.hintbutton, add.Parent);
+    }
+
+    /// <summary>The hint markers in the scene, made or attached; the template itself is not one.</summary>
+    private static List<GameObject> HintMarkers(PlayFixture play)
+    {
+        var players = new List<StatePlayer>();
+        play.Host.Scene.FindComponents(players);
+        return players.Select(p => p.GameObject).Where(o => o.Name == "HintCircle").ToList();
     }
 
     private static void AssertAt(Vector2 expected, Vector3 actual)

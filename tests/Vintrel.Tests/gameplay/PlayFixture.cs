@@ -2,6 +2,7 @@ using System.Numerics;
 using Vintrel.App;
 using Vintrel.Engine;
 using Vintrel.Engine.Hosting.Headless;
+using Vintrel.Engine.Particles;
 using Vintrel.Gameplay;
 using Vintrel.Levels;
 using Vintrel.Platform.Localization;
@@ -57,5 +58,20 @@ internal sealed class PlayFixture
     {
         var rect = Game.part1!.Transform.WorldRect;
         return Host.Scene.Camera.WorldToScreen(new Vector2(rect.X + 6, rect.Y + 6));
+    }
+
+    /// <summary>The particle effects with something on screen or still emitting.</summary>
+    public List<ParticleEmitter> LiveEffects()
+    {
+        var emitters = new List<ParticleEmitter>();
+        Host.Scene.FindComponents(emitters);
+        return emitters.Where(e => e.IsAlive).ToList();
+    }
+
+    /// <summary>The world point (at the effects' depth ignored) under a screen point.</summary>
+    public Vector2 World(Vector2 screen)
+    {
+        var w = Host.Scene.Camera.ScreenToWorld(screen);
+        return new Vector2(w.X, w.Y);
     }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Vintrel.Engine.UI;
 using Vintrel.Foundation;
 using Vintrel.Gameplay;
@@ -30,7 +31,7 @@ public sealed class TapTests
         play.Start(LevelModes.NORMAL_MODE);
         var from = play.PicturePoint();
 
-        play.Host.Drag(from, from + new System.Numerics.Vector2(60, 40), frames: 2);
+        play.Host.Drag(from, from + new Vector2(60, 40), frames: 2);
         play.Host.RunFrames(1);
 
         Assert.Equal(3, GameController.TotalLife);
@@ -38,20 +39,36 @@ public sealed class TapTests
     }
 
     [BuiltInPacksFact]
-    public void A_marker_tap_finds_the_difference_in_both_pictures_and_a_second_tap_does_nothing()
+    public void A_marker_tap_finds_the_difference_in_both_pictures_whose_markers_fade_in_and_punch_and_a_second_tap_does_nothing()
     {
         var play = new PlayFixture();
         play.Start(LevelModes.NORMAL_MODE);
         var game = PlayFixture.Game;
+        var markers = new[] { play.Marker(2), play.Marker(2, picture: 2) };
 
         play.Host.Click(play.Marker(2, picture: 2));
+        Assert.All(markers, m => Assert.True(m.GetComponent<Image>()!.Color.A < 0.99f, "a found marker fades in, not at once"));
         play.Host.Click(play.Marker(2, picture: 1));
 
         Assert.Equal(1, GameController.TotalCompletedDifference);
         Assert.DoesNotContain(2, game.TMDiff);
-        Assert.Equal(1f, play.Marker(2).GetComponent<Image>()!.Color.A);
-        Assert.Equal(1f, play.Marker(2, picture: 2).GetComponent<Image>()!.Color.A);
         Assert.Equal(3, GameController.TotalLife);
+
+        // Over the punch the markers swing out by up to half their size and settle back; the fade ends at 0.2 s.
+        var widest = 1f;
+        for (var t = 0f; t < GameController.FoundPunchSeconds + 0.05f; t += (float)play.Host.StepSeconds)
+        {
+            widest = MathF.Max(widest, markers[0].Transform.LocalScale.X);
+            if (MathF.Abs(t - (GameController.FoundFadeSeconds / 2f)) < 0.01f)
+            {
+                Assert.All(markers, m => Assert.InRange(m.GetComponent<Image>()!.Color.A, 0.2f, 0.95f));
+            }
+
+            play.Host.RunFrames(1);
+        }
+
+        Assert.InRange(widest, 1.25f, 1.5f);
+        Assert.All(markers, m => Assert.Equal((1f, Vector3.One), (m.GetComponent<Image>()!.Color.A, m.Transform.LocalScale)));
     }
 
     [BuiltInPacksFact]

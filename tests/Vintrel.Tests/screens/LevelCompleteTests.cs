@@ -72,6 +72,7 @@ public sealed class LevelCompleteTests : IDisposable
         _scene.Play.Host.RunSeconds(0.15);
         Assert.Equal(coins + UIController.BonusGiftCoins, UserInfo.TotalCoins);
         Assert.Equal(hints + UIController.BonusGiftHints, UserInfo.TotalPower);
+        Assert.False(Ui.Ps_BonusCoinTrail.IsPlaying);
         Assert.False(ButtonsShown);
         _scene.Play.Host.RunSeconds(0.55);
         Assert.True(ButtonsShown);

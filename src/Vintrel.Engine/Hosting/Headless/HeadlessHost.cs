@@ -24,7 +24,7 @@ public sealed class HeadlessHost : GameHost
     {
         StepSeconds = 1.0 / stepsPerSecond;
         scene.Services.Graphics ??= new NullGraphicsDevice();
-        scene.Services.Audio ??= new RecordingAudioDevice();
+        scene.Services.Audio ??= new RecordingAudioDevice(() => _realTime);
         Engine.Scene.Current = scene;
     }
 

@@ -5,18 +5,19 @@ namespace Vintrel.Foundation.Audio;
 /// <summary>
 /// A player on the scene's audio device, in the two roles the game has for one: a voice with a clip that can loop
 /// (played from the start, stopped, its volume changed while it plays), and a channel of one-shots that overlap
-/// freely, each played at the player's volume as it stands. Without a device it does nothing.
+/// freely, whose volume reaches the ones still sounding as well as later ones. Without a device it does nothing.
 /// </summary>
 public sealed class AudioPlayer(IAudioDevice? device)
 {
     private IAudioVoice? _voice;
+    private IAudioChannel? _oneShots;
     private float _volume = 1f;
     private bool _loop;
 
     /// <summary>What <see cref="Play"/> plays.</summary>
     public IAudioClip? Clip { get; set; }
 
-    /// <summary>0 to 1 (NaN counts as 0); applies at once to the playing voice and to every later one-shot.</summary>
+    /// <summary>0 to 1 (NaN counts as 0); applies at once to the playing voice and to every one-shot, sounding or later.</summary>
     public float Volume
     {
         get => _volume;
@@ -26,6 +27,11 @@ public sealed class AudioPlayer(IAudioDevice? device)
             if (_voice is not null)
             {
                 _voice.Volume = _volume;
+            }
+
+            if (_oneShots is not null)
+            {
+                _oneShots.Volume = _volume;
             }
         }
     }
@@ -69,9 +75,17 @@ public sealed class AudioPlayer(IAudioDevice? device)
     /// <summary>Plays <paramref name="clip"/> once over whatever is playing; at volume 0 it plays unheard.</summary>
     public void PlayOneShot(IAudioClip? clip)
     {
-        if (device is not null && clip is not null)
+        if (device is null || clip is null)
         {
-            device.PlayOneShot(clip, _volume);
+            return;
         }
+
+        if (_oneShots is null)
+        {
+            _oneShots = device.CreateChannel();
+            _oneShots.Volume = _volume;
+        }
+
+        _oneShots.PlayOneShot(clip);
     }
 }
