@@ -29,7 +29,8 @@ if (args.Length > 3)
 var report = new ProbeReport(args[0]);
 using var text = new TextServices();
 var exit = DesktopHost.Run(
-    new DesktopOptions { Width = width, Height = height, VSync = false, Title = "Vintrel play probe" },
+    // Every frame is drawn, also the still ones the game would skip, so the watch compares as many frames as it can.
+    new DesktopOptions { Width = width, Height = height, VSync = false, DrawEveryFrame = true, Title = "Vintrel play probe" },
     host =>
     {
         var services = host.CreateServices();
