@@ -48,14 +48,10 @@ public static class GameApp
         screens.Transform.Stretch();
         var game = GameController.Instance!;
         var ui = UIController.Instance!;
-        ScreenAssembly.Build(kit, screens, game, ui);
+        ui.BuildScreens(kit, screens, game);
         Overlays.Install(kit, canvas);
         LocalAdNetwork.Install(controllers, settings ?? new GameSettings());
-        ui.WireScreens();
-        ui.WireSettingScreens(localization);
-        ui.WirePauseScreen();
-        ui.WireOfferScreens(localization);
-        game.OpenPlayScreen = () => ui.ChangeScreen(GAMESCREEN.PLAYSCREEN, true);
+        game.OpenPlayScreen = ui.Screen<PlayScreen>().Show;
         game.OpenLevelScreen = ui.ShowLevelScreen;
         return new AppScene(scene, canvas, ui);
     }

@@ -13,19 +13,22 @@ namespace Vintrel.Screens;
 /// The level complete screen: the level, the bonus time, the bonus meter with its gift (or the gift paid), and the
 /// Next and Levels buttons, which start at scale 0. A coin trail flies from the gift to the coin badge.
 /// </summary>
-public static class LevelCompleteScreen
+public sealed partial class LevelCompleteScreen
 {
     private static readonly Vector2 CardSize = new(720, 620);
     private static readonly Vector2 MeterSize = new(470, 46);
 
-    public static GameObject Build(UiKit kit, GameObject parent, UIController ui)
+    public override GameObject Build(ScreenBuild build)
     {
-        var screen = OfferWidgets.Screen(kit, parent, ui, "LevelCompleteScreen", Terms.LevelComplete, onTop: false, CardSize, out var card);
-        ui.trans_LCTotalcoins = screen.Find("CoinBadge/Face/Coin");
+        ArgumentNullException.ThrowIfNull(build);
+        var (kit, parent, _) = build;
+        var (screen, card, _, badge, badgeCoin) = OfferWidgets.Screen(kit, parent, Ui, "LevelCompleteScreen", Terms.LevelComplete, OnTop, CardSize);
+        CoinBadge = badge;
+        trans_LCTotalcoins = badgeCoin;
         var icons = OfferIcons.For(parent.Scene);
 
         var level = OfferWidgets.Dynamic(kit, card, "Level", 34, Palette.PanelInk.WithAlpha(0.75f), new Vector2(0, 206), new Vector2(600, 48));
-        ui.txt_Currentlevel = level;
+        txt_Currentlevel = level;
 
         var time = kit.Object(card, "BonusTimeRow");
         time.Transform.Anchor(new Vector2(0.5f), new Vector2(0.5f), new Vector2(0, 132), new Vector2(560, 72));
@@ -34,24 +37,24 @@ public static class LevelCompleteScreen
         caption.Alignment = Engine.Rendering.TextAlignment.MiddleLeft;
         var seconds = OfferWidgets.Dynamic(kit, time, "Seconds", 50, Palette.MintEdge, new Vector2(180, 0), new Vector2(180, 66));
         seconds.Font = "NotoSans-Bold";
-        ui.txt_BonusTime = seconds;
+        txt_BonusTime = seconds;
 
-        BuildMeter(kit, card, ui);
-        BuildGift(kit, card, ui, icons);
+        BuildMeter(kit, card);
+        BuildGift(kit, card, icons);
 
         var buttons = kit.Object(card, "Buttons");
         buttons.Transform.Anchor(new Vector2(0.5f), new Vector2(0.5f), new Vector2(0, -214), new Vector2(640, 100));
         buttons.Transform.LocalScale = Vector3.Zero;
-        OfferWidgets.Action(kit, buttons, "Levels", Terms.Levels, new Vector2(-156, 0), new Vector2(280, 88), ButtonLook.Quiet);
-        OfferWidgets.Action(kit, buttons, "Next", Terms.Next, new Vector2(156, 0), new Vector2(280, 88), ButtonLook.Primary);
-        ui.Panel_BottomButtons = buttons;
+        Levels = OfferWidgets.Action(kit, buttons, "Levels", Terms.Levels, new Vector2(-156, 0), new Vector2(280, 88), ButtonLook.Quiet);
+        Next = OfferWidgets.Action(kit, buttons, "Next", Terms.Next, new Vector2(156, 0), new Vector2(280, 88), ButtonLook.Primary);
+        Panel_BottomButtons = buttons;
 
-        ui.Ps_BonusCoinTrail = CoinTrail(kit, screen);
+        Ps_BonusCoinTrail = CoinTrail(kit, screen);
         return screen;
     }
 
     /// <summary>The meter toward the gift: a track, its fill, the gift at its end and a line saying what it is for.</summary>
-    private static void BuildMeter(UiKit kit, GameObject card, UIController ui)
+    private void BuildMeter(UiKit kit, GameObject card)
     {
         var panel = kit.Object(card, "PanelBonus");
         panel.Transform.Anchor(new Vector2(0.5f), new Vector2(0.5f), new Vector2(0, 16), new Vector2(640, 140));
@@ -60,7 +63,7 @@ public static class LevelCompleteScreen
         track.AddComponent(new Image { Sprite = kit.Pill, Type = ImageType.Sliced, Color = Palette.BackgroundTop.WithAlpha(0.25f), RaycastTarget = false });
         var fill = kit.Object(track, "Fill");
         fill.Transform.Stretch(6, 6, 6, 6);
-        ui.ImgBonusGift = fill.AddComponent(new Image
+        ImgBonusGift = fill.AddComponent(new Image
         {
             Color = Palette.Primary,
             Type = ImageType.Filled,
@@ -72,24 +75,24 @@ public static class LevelCompleteScreen
         var gift = kit.Object(panel, "Gift");
         gift.Transform.Anchor(new Vector2(0.5f), new Vector2(0.5f), new Vector2(240, 22), new Vector2(78, 78));
         Gift(kit, gift);
-        ui.trans_imgBonusCoin = gift;
+        trans_imgBonusCoin = gift;
         OfferWidgets.Label(kit, panel, "Caption", Terms.BonusMeter, 26, Palette.PanelInk.WithAlpha(0.8f), new Vector2(0, -44), new Vector2(600, 40));
-        ui.LC_PanelBonus = panel;
+        LC_PanelBonus = panel;
     }
 
     /// <summary>The gift paid: its title and what it brought.</summary>
-    private static void BuildGift(UiKit kit, GameObject card, UIController ui, OfferIcons icons)
+    private void BuildGift(UiKit kit, GameObject card, OfferIcons icons)
     {
         var panel = kit.Object(card, "PanelRewarded");
         panel.Transform.Anchor(new Vector2(0.5f), new Vector2(0.5f), new Vector2(0, 16), new Vector2(640, 140));
         var title = OfferWidgets.Label(kit, panel, "Title", Terms.BonusGift, 44, Palette.MintEdge, new Vector2(0, 34), new Vector2(600, 60));
         title.Font = "NotoSans-Bold";
         OfferWidgets.Coin(kit, panel, "Coin", new Vector2(-150, -34), 48);
-        Amount(kit, panel, "Coins", UIController.BonusGiftCoins, new Vector2(-70, -34));
+        Amount(kit, panel, "Coins", BonusGiftCoins, new Vector2(-70, -34));
         OfferWidgets.Icon(panel, kit, "Hint", icons.Bulb, Palette.PrimaryEdge, new Vector2(70, -34), 52);
-        Amount(kit, panel, "Hints", UIController.BonusGiftHints, new Vector2(140, -34));
+        Amount(kit, panel, "Hints", BonusGiftHints, new Vector2(140, -34));
         panel.SetActive(false);
-        ui.LC_PanelRewarded = panel;
+        LC_PanelRewarded = panel;
     }
 
     private static void Amount(UiKit kit, GameObject parent, string name, int amount, Vector2 position)
@@ -125,7 +128,7 @@ public static class LevelCompleteScreen
             EndColor = Palette.PrimaryEdge.WithAlpha(0f),
             Sprite = kit.Dot,
             TrailSpacing = 10f,
-            Duration = UIController.CoinTrailSeconds + 0.2f,
+            Duration = CoinTrailSeconds + 0.2f,
             RaycastTarget = false,
         });
     }

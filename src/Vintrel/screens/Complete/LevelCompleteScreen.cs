@@ -8,6 +8,7 @@ using Vintrel.Foundation;
 using Vintrel.Gameplay;
 using Vintrel.Levels;
 using Vintrel.Platform.Localization;
+using Vintrel.Screens.Offers;
 using Vintrel.Services.Analytics;
 
 namespace Vintrel.Screens;
@@ -15,9 +16,10 @@ namespace Vintrel.Screens;
 /// <summary>
 /// The level complete screen: the level and the seconds that were left, and the bonus meter, which grows by those
 /// seconds on every newly unlocked level and pays a gift of coins and hints each time it reaches 250. The Next and
-/// Levels buttons appear only once the meter (and a gift) has played out.
+/// Levels buttons appear only once the meter (and a gift) has played out. It replaces the play screen; the back key
+/// goes to the level grid.
 /// </summary>
-public sealed partial class UIController
+public sealed partial class LevelCompleteScreen : OfferScreen
 {
     /// <summary>Seconds on the meter that pay a gift.</summary>
     public const int BonusGiftThreshold = 250;
@@ -31,25 +33,46 @@ public sealed partial class UIController
     /// <summary>Every this many unlocked levels the review request may start.</summary>
     public const int ReviewEvery = 5;
 
-    /// <summary>Set by play when completing the level raised the last unlocked level; cleared here once used.</summary>
-    public static bool isUnlockNewLevel
-    {
-        get => ScreenFlags.Current.isUnlockNewLevel;
-        set => ScreenFlags.Current.isUnlockNewLevel = value;
-    }
-
-    public Text? txt_Currentlevel;
-    public Text? txt_BonusTime;
-    public Image? ImgBonusGift;
-    public GameObject? LC_PanelBonus;
-    public GameObject? LC_PanelRewarded;
-    public ParticleEmitter? Ps_BonusCoinTrail;
-    public GameObject? trans_imgBonusCoin;
-    public GameObject? trans_LCTotalcoins;
-    public GameObject? Panel_BottomButtons;
-
     private Action? _giftCheck;
     private Action? _payGift;
+
+    public LevelCompleteScreen(UIController ui)
+        : base(ui, ScreenOpening.Replacing)
+    {
+    }
+
+    public Text? txt_Currentlevel { get; private set; }
+
+    public Text? txt_BonusTime { get; private set; }
+
+    public Image? ImgBonusGift { get; private set; }
+
+    public GameObject? LC_PanelBonus { get; private set; }
+
+    public GameObject? LC_PanelRewarded { get; private set; }
+
+    public ParticleEmitter? Ps_BonusCoinTrail { get; private set; }
+
+    public GameObject? trans_imgBonusCoin { get; private set; }
+
+    public GameObject? trans_LCTotalcoins { get; private set; }
+
+    public GameObject? Panel_BottomButtons { get; private set; }
+
+    public Button? Next { get; private set; }
+
+    public Button? Levels { get; private set; }
+
+    public Button? CoinBadge { get; private set; }
+
+    public override void Bind()
+    {
+        Next?.OnClick.AddListener(Btn_NextLevel);
+        Levels?.OnClick.AddListener(Btn_LC_GotoLevels);
+        CoinBadge?.OnClick.AddListener(Ui.Btn_ShowCoinStore);
+    }
+
+    public override void Back() => Btn_LC_GotoLevels();
 
     /// <summary>Opens the screen in place of the play screen; play calls it 2 seconds after the last find.</summary>
     public void ShowLevelCompleteScreen()
@@ -79,10 +102,10 @@ public sealed partial class UIController
         }
 
         SetText(txt_BonusTime, GameController.FormatTime(bonus));
-        if (isUnlockNewLevel)
+        if (UIController.isUnlockNewLevel)
         {
             Analytics.LogEvent("levels", "last_unlocked_level", UserInfo.LastUnlockedLevel);
-            isUnlockNewLevel = false;
+            UIController.isUnlockNewLevel = false;
             meter += Math.Max(0, bonus);
             UserInfo.CurrentMainBonus = meter;
             _giftCheck ??= CheckBonusGift;
@@ -100,7 +123,7 @@ public sealed partial class UIController
             ScaleInButtons();
         }
 
-        ChangeScreen(GAMESCREEN.LEVELCOMPLETESCREEN, true);
+        Open();
     }
 
     public void Btn_NextLevel()
@@ -115,7 +138,7 @@ public sealed partial class UIController
     {
         LogInterstitial("levelcompleteback");
         PlayButton();
-        ShowLevelScreen();
+        Ui.ShowLevelScreen();
     }
 
     /// <summary>
@@ -128,7 +151,7 @@ public sealed partial class UIController
         {
             if (UserInfo.LastUnlockedLevel % ReviewEvery == 0)
             {
-                StartRoutine(RequestReview());
+                Ui.RequestGameReview();
             }
 
             ScaleInButtons();
@@ -174,10 +197,4 @@ public sealed partial class UIController
     }
 
     private static Vector3 AtEffectDepth(Vector2 at) => new(at.X, at.Y, GameController.EffectDepth);
-
-    private void WireCompleteScreen()
-    {
-        Bind(GAMESCREEN.LEVELCOMPLETESCREEN, "Card/Buttons/Next", Btn_NextLevel);
-        Bind(GAMESCREEN.LEVELCOMPLETESCREEN, "Card/Buttons/Levels", Btn_LC_GotoLevels);
-    }
 }

@@ -11,13 +11,16 @@ namespace Vintrel.Screens;
 /// The extra-time offer before a level: a clock, the message, one paid choice (the video or the coins, in the same
 /// place) and, after a moment, the plain start.
 /// </summary>
-public static class ExtraTimeScreen
+public sealed partial class ExtraTimeScreen
 {
     private static readonly Vector2 CardSize = new(640, 540);
 
-    public static GameObject Build(UiKit kit, GameObject parent, UIController ui)
+    public override GameObject Build(ScreenBuild build)
     {
-        var screen = OfferWidgets.Screen(kit, parent, ui, "ExtraTimeScreen", Terms.ExtraTime, onTop: true, CardSize, out var card, closeable: false);
+        ArgumentNullException.ThrowIfNull(build);
+        var (kit, parent, _) = build;
+        var (screen, card, _, coinBadge, _) = OfferWidgets.Screen(kit, parent, Ui, "ExtraTimeScreen", Terms.ExtraTime, OnTop, CardSize, closeable: false);
+        CoinBadge = coinBadge;
         var icons = OfferIcons.For(parent.Scene);
 
         var badge = kit.Object(card, "Clock");
@@ -27,15 +30,17 @@ public static class ExtraTimeScreen
 
         var message = OfferWidgets.Dynamic(kit, card, "Message", 30, Palette.PanelInk, new Vector2(0, 22), new Vector2(560, 90));
         message.Wrap = true;
-        ui.txt_Message_ExtraTime = message;
+        txt_Message_ExtraTime = message;
 
         var position = new Vector2(0, -88);
         var size = new Vector2(400, 88);
-        ui.Btn_WatchVideo_ExtraSeconds = OfferWidgets.IconAction(kit, card, "WatchVideo", Terms.WatchVideo, icons.PlaySign, position, size, ButtonLook.Success).GameObject;
-        ui.Btn_ExtraSecond_100Coins = OfferWidgets.PriceButton(kit, card, "Coins100", UIController.ExtraTimePrice, position, size, ButtonLook.Primary).GameObject;
-        var start = OfferWidgets.Action(kit, card, "StartLevel", Terms.Start, new Vector2(0, -196), new Vector2(300, 72), ButtonLook.Quiet).GameObject;
-        start.SetActive(false);
-        ui.Btn_StartLevel = start;
+        WatchVideo = OfferWidgets.IconAction(kit, card, "WatchVideo", Terms.WatchVideo, icons.PlaySign, position, size, ButtonLook.Success);
+        Btn_WatchVideo_ExtraSeconds = WatchVideo.GameObject;
+        Coins100 = OfferWidgets.PriceButton(kit, card, "Coins100", ExtraTimePrice, position, size, ButtonLook.Primary);
+        Btn_ExtraSecond_100Coins = Coins100.GameObject;
+        StartLevel = OfferWidgets.Action(kit, card, "StartLevel", Terms.Start, new Vector2(0, -196), new Vector2(300, 72), ButtonLook.Quiet);
+        StartLevel.GameObject.SetActive(false);
+        Btn_StartLevel = StartLevel.GameObject;
         return screen;
     }
 }

@@ -5,15 +5,16 @@ using Vintrel.Foundation;
 using Vintrel.Gameplay;
 using Vintrel.Levels;
 using Vintrel.Platform.Localization;
+using Vintrel.Screens.Offers;
 
 namespace Vintrel.Screens;
 
 /// <summary>
 /// The extra-time offer, on top of the level screen when a level is chosen: extra time by video (when one is ready)
 /// or for more than 100 coins (when none is), or a plain start, offered only after the paid choice has been on screen
-/// for a moment.
+/// for a moment. It opens on top of the level screen; the back key is ignored here: the player chooses how to start.
 /// </summary>
-public sealed partial class UIController
+public sealed partial class ExtraTimeScreen : OfferScreen
 {
     /// <summary>Coins extra time costs; the balance must be above it.</summary>
     public const int ExtraTimePrice = 100;
@@ -21,17 +22,47 @@ public sealed partial class UIController
     /// <summary>Seconds before the start without extra time is offered.</summary>
     public const float StartLevelDelay = 1.3f;
 
-    public Text? txt_Message_ExtraTime;
     public string term_AddextraSecond10 = Terms.AddExtra10Seconds;
     public string term_Addextra60Second = Terms.AddExtra60Seconds;
-    public GameObject? Btn_WatchVideo_ExtraSeconds;
-    public GameObject? Btn_ExtraSecond_100Coins;
-    public GameObject? Btn_StartLevel;
     public string term_NOVIDEO = Terms.NoVideo;
     public string term_NOVIDEOMSG = Terms.NoVideoMessage;
 
     private Action? _showStartLevel;
     private Routine? _startLevelDelay;
+
+    public ExtraTimeScreen(UIController ui)
+        : base(ui, ScreenOpening.OnTop)
+    {
+    }
+
+    public Text? txt_Message_ExtraTime { get; private set; }
+
+    public GameObject? Btn_WatchVideo_ExtraSeconds { get; private set; }
+
+    public GameObject? Btn_ExtraSecond_100Coins { get; private set; }
+
+    public GameObject? Btn_StartLevel { get; private set; }
+
+    public Button? WatchVideo { get; private set; }
+
+    public Button? Coins100 { get; private set; }
+
+    public Button? StartLevel { get; private set; }
+
+    public Button? CoinBadge { get; private set; }
+
+    public override void Bind()
+    {
+        WatchVideo?.OnClick.AddListener(Btn_WatchVideoExtraSeconds);
+        Coins100?.OnClick.AddListener(Btn_ExtraSecond100Coins);
+        StartLevel?.OnClick.AddListener(Btn_StartLevelWitoutExtraTime);
+        CoinBadge?.OnClick.AddListener(Ui.Btn_ShowCoinStore);
+    }
+
+    /// <summary>Ignored: extra time or a plain start, deliberately.</summary>
+    public override void Back()
+    {
+    }
 
     /// <summary>Opens the offer for the level just chosen (<see cref="GameController.Currentlevelinfo"/>).</summary>
     public void ShowExtraTimePopup(LevelManager.LevelModes currentmode)
@@ -41,7 +72,7 @@ public sealed partial class UIController
         var video = Services.ISAdManager.Instance?.isRewardedVideoReady ?? false;
         SetShown(Btn_WatchVideo_ExtraSeconds, video);
         SetShown(Btn_ExtraSecond_100Coins, !video);
-        ChangeScreen(GAMESCREEN.EXTRATIME, false);
+        Open();
 
         // A delay left from an earlier opening would offer the start too early on this one.
         if (_startLevelDelay is { IsRunning: true })
@@ -50,13 +81,13 @@ public sealed partial class UIController
         }
 
         _showStartLevel ??= () => SetShown(Btn_StartLevel, true);
-        _startLevelDelay = this.StartDelayed(_showStartLevel, StartLevelDelay);
+        _startLevelDelay = Ui.StartDelayed(_showStartLevel, StartLevelDelay);
     }
 
     public void Btn_WatchVideoExtraSeconds()
     {
         PlayButton();
-        OfferVideo(ExtraTimePlacement);
+        OfferVideo(UIController.ExtraTimePlacement);
     }
 
     /// <summary>Extra time for 100 coins; a balance of 100 or less opens the coin store instead.</summary>
@@ -69,17 +100,10 @@ public sealed partial class UIController
     public void OnAddExtraTimeRewarded()
     {
         GameController.isPlayWithExtraTime = true;
-        DisableLastScreen();
+        Ui.DisableLastScreen();
         GameController.Instance?.GenerateLevelinPlayArea();
     }
 
     /// <summary>Starts the level at once, without closing the offer: the play screen replaces it.</summary>
     public void Btn_StartLevelWitoutExtraTime() => GameController.Instance?.GenerateLevelinPlayArea();
-
-    private void WireOfferBeforeLevel()
-    {
-        Bind(GAMESCREEN.EXTRATIME, "Card/WatchVideo", Btn_WatchVideoExtraSeconds);
-        Bind(GAMESCREEN.EXTRATIME, "Card/Coins100", Btn_ExtraSecond100Coins);
-        Bind(GAMESCREEN.EXTRATIME, "Card/StartLevel", Btn_StartLevelWitoutExtraTime);
-    }
 }

@@ -4,20 +4,51 @@ using Vintrel.Engine.UI;
 using Vintrel.Gameplay;
 using Vintrel.Levels;
 using Vintrel.Platform.Localization;
+using Vintrel.Screens.Offers;
 using Vintrel.Services.Analytics;
 
 namespace Vintrel.Screens;
 
-/// <summary>The level failed screen: replay, replay with extra time after a video, or back to the level grid.</summary>
-public sealed partial class UIController
+/// <summary>
+/// The level failed screen: replay, replay with extra time after a video, or back to the level grid. It replaces the
+/// screen it comes over. The back key is ignored here: the player chooses how to go on.
+/// </summary>
+public sealed partial class LevelFailedScreen : OfferScreen
 {
-    public Text? txt_currentlevellevelfailed;
+    public LevelFailedScreen(UIController ui)
+        : base(ui, ScreenOpening.Replacing)
+    {
+    }
+
+    public Text? txt_currentlevellevelfailed { get; private set; }
 
     /// <summary>The score panel, shown only after a level against the computer.</summary>
-    public GameObject? panelComputermode;
+    public GameObject? panelComputermode { get; private set; }
 
-    public Text? txt_Score_UservsCom;
-    public Text? txt_ReplyBtnwithextrasecond;
+    public Text? txt_Score_UservsCom { get; private set; }
+
+    public Text? txt_ReplyBtnwithextrasecond { get; private set; }
+
+    public Button? Replay { get; private set; }
+
+    public Button? ReplayExtra { get; private set; }
+
+    public Button? Levels { get; private set; }
+
+    public Button? CoinBadge { get; private set; }
+
+    public override void Bind()
+    {
+        Replay?.OnClick.AddListener(Btn_LF2_Reply);
+        ReplayExtra?.OnClick.AddListener(Btn_LF2_WatchVideo_Reply60sec);
+        Levels?.OnClick.AddListener(Btn_LF2_GotoLevels);
+        CoinBadge?.OnClick.AddListener(Ui.Btn_ShowCoinStore);
+    }
+
+    /// <summary>Ignored: replay, replay with extra time or the levels, deliberately.</summary>
+    public override void Back()
+    {
+    }
 
     /// <summary>Opens the failed screen in place of the top screen.</summary>
     public void ShowLevelFailedScreen()
@@ -43,7 +74,7 @@ public sealed partial class UIController
             SetText(txt_Score_UservsCom, string.Create(CultureInfo.InvariantCulture, $"{game.TotalDiffofUser}/{game.TotalDiffofComputer}"));
         }
 
-        ChangeScreen(GAMESCREEN.LEVELFAILEDSCREEN, true);
+        Open();
     }
 
     /// <summary>Plays the level again from the start with normal time.</summary>
@@ -60,7 +91,7 @@ public sealed partial class UIController
     public void Btn_LF2_WatchVideo_Reply60sec()
     {
         PlayButton();
-        OfferVideo(ReplayWithExtraTimePlacement, "lf2_watchvideo_continue");
+        OfferVideo(UIController.ReplayWithExtraTimePlacement, "lf2_watchvideo_continue");
     }
 
     /// <summary>The replay video was watched: the level starts again with extra time.</summary>
@@ -74,9 +105,6 @@ public sealed partial class UIController
     public void Btn_LF2_GotoLevels()
     {
         PlayButton();
-        ShowLevelScreen();
+        Ui.ShowLevelScreen();
     }
-
-    /// <summary>Rebuilds the pack list and level grid of the level screen.</summary>
-    private static void RebuildLevelGrid() => LevelManager.Instance?.GenerateLevelPackButtons();
 }

@@ -3,6 +3,7 @@ using Vintrel.Engine.Rendering;
 using Vintrel.Engine.UI;
 using Vintrel.Gameplay;
 using Vintrel.Platform.Localization;
+using Vintrel.Screens.Offers;
 using Vintrel.Services.Analytics;
 using static Vintrel.Gameplay.GameController;
 
@@ -10,9 +11,10 @@ namespace Vintrel.Screens;
 
 /// <summary>
 /// The level failing screen, shown the moment a level is lost: continue the same attempt (a video, or more than 250
-/// coins), skip the level, or give up.
+/// coins), skip the level, or give up. It replaces the play screen. The back key is ignored here: the player must
+/// choose one of the four.
 /// </summary>
-public sealed partial class UIController
+public sealed partial class LevelFailingScreen : OfferScreen
 {
     /// <summary>Coins a continue costs; the balance must be above it.</summary>
     public const int ContinuePrice = 250;
@@ -20,21 +22,45 @@ public sealed partial class UIController
     /// <summary>Seconds on the countdown after continuing a level that ran out of time.</summary>
     public const int ContinueSeconds = 30;
 
-    /// <summary>Why the level in play failed; read when the player continues.</summary>
-    public static LEVELFAILEDREASON currentlevelfaildcause
+    public LevelFailingScreen(UIController ui)
+        : base(ui, ScreenOpening.Replacing)
     {
-        get => ScreenFlags.Current.currentlevelfaildcause;
-        set => ScreenFlags.Current.currentlevelfaildcause = value;
     }
 
-    public Image? Img_FailedReason;
+    public Image? Img_FailedReason { get; private set; }
 
     /// <summary>The picture of each reason, by its value.</summary>
-    public readonly List<Sprite> sp_levelfailed = [];
+    public List<Sprite> sp_levelfailed { get; } = [];
 
-    public Text? txt_FailedReason;
-    public Text? Txt_FailedMsg;
-    public Text? txt_currentlevellevelfailing;
+    public Text? txt_FailedReason { get; private set; }
+
+    public Text? Txt_FailedMsg { get; private set; }
+
+    public Text? txt_currentlevellevelfailing { get; private set; }
+
+    public Button? WatchVideo { get; private set; }
+
+    public Button? Continue250 { get; private set; }
+
+    public Button? Skip { get; private set; }
+
+    public Button? GiveUp { get; private set; }
+
+    public Button? CoinBadge { get; private set; }
+
+    public override void Bind()
+    {
+        WatchVideo?.OnClick.AddListener(Btn_LF_WatchVideo_Continue);
+        Continue250?.OnClick.AddListener(Btn_LF_Continue_250Coins);
+        Skip?.OnClick.AddListener(Btn_LF_SkipCurrentLevel);
+        GiveUp?.OnClick.AddListener(Btn_LF_CloseLevelFailed);
+        CoinBadge?.OnClick.AddListener(Ui.Btn_ShowCoinStore);
+    }
+
+    /// <summary>Ignored: continue, skip or give up, deliberately.</summary>
+    public override void Back()
+    {
+    }
 
     /// <summary>Opens the failing screen for <paramref name="currentlevelfailedReason"/> in place of the play screen.</summary>
     public void ShowLevelFailingScreen(LEVELFAILEDREASON currentlevelfailedReason)
@@ -45,7 +71,7 @@ public sealed partial class UIController
         isReplyWithAdditionalTime = false;
         isPlayWithExtraTime = false;
         game?.StopMainTimer();
-        currentlevelfaildcause = currentlevelfailedReason;
+        UIController.currentlevelfaildcause = currentlevelfailedReason;
 
         var info = Currentlevelinfo;
         var number = info?.GlobalLevelNo ?? 0;
@@ -70,7 +96,7 @@ public sealed partial class UIController
             Img_FailedReason.Sprite = sp_levelfailed[picture];
         }
 
-        ChangeScreen(GAMESCREEN.LEVELFAILINGSCREEN, true);
+        Open();
     }
 
     /// <summary>Continue by video; the event is logged on every tap, a video or not.</summary>
@@ -78,7 +104,7 @@ public sealed partial class UIController
     {
         Analytics.LogEvent("advertising", "rewarded_video", "lf_watchvideo_continue");
         PlayButton();
-        OfferVideo(LevelFailingPlacement);
+        OfferVideo(UIController.LevelFailingPlacement);
     }
 
     /// <summary>Continue for 250 coins; a balance of 250 or less opens the coin store instead.</summary>
@@ -90,14 +116,14 @@ public sealed partial class UIController
     public void Btn_LF_SkipCurrentLevel()
     {
         PlayButton();
-        ShowSkipLevelScreen(false);
+        Ui.ShowSkipLevelScreen(false);
     }
 
     /// <summary>Give up: the failed screen.</summary>
     public void Btn_LF_CloseLevelFailed()
     {
         PlayButton();
-        ShowLevelFailedScreen();
+        Ui.ShowLevelFailedScreen();
     }
 
     /// <summary>
@@ -114,7 +140,7 @@ public sealed partial class UIController
             return;
         }
 
-        switch (currentlevelfaildcause)
+        switch (UIController.currentlevelfaildcause)
         {
             case LEVELFAILEDREASON.OUT_OF_TIME:
                 game.StartMainTimer(ContinueSeconds);
@@ -130,19 +156,6 @@ public sealed partial class UIController
         }
 
         game.ContinuePlaying();
-        ChangeScreen(GAMESCREEN.PLAYSCREEN, true);
-    }
-
-    private void WireFailingScreens()
-    {
-        Bind(GAMESCREEN.LEVELFAILINGSCREEN, "Card/WatchVideo", Btn_LF_WatchVideo_Continue);
-        Bind(GAMESCREEN.LEVELFAILINGSCREEN, "Card/Continue250", Btn_LF_Continue_250Coins);
-        Bind(GAMESCREEN.LEVELFAILINGSCREEN, "Card/Skip", Btn_LF_SkipCurrentLevel);
-        Bind(GAMESCREEN.LEVELFAILINGSCREEN, "Card/GiveUp", Btn_LF_CloseLevelFailed);
-        Bind(GAMESCREEN.LEVELFAILEDSCREEN, "Card/Replay", Btn_LF2_Reply);
-        Bind(GAMESCREEN.LEVELFAILEDSCREEN, "Card/ReplayExtra", Btn_LF2_WatchVideo_Reply60sec);
-        Bind(GAMESCREEN.LEVELFAILEDSCREEN, "Card/Levels", Btn_LF2_GotoLevels);
-        Bind(GAMESCREEN.SKIPLEVELSCREEN, "Card/WatchVideo", Btn_SL_WatchVideoSkipLevel);
-        Bind(GAMESCREEN.SKIPLEVELSCREEN, "Card/Skip350", Btn_SL_skipwith350Coins);
+        Ui.Screen<PlayScreen>().Show();
     }
 }

@@ -11,11 +11,8 @@ namespace Vintrel.Screens;
 /// The language list, opened over the settings screen: one toggle per game language in a scroll list, at most one
 /// on. Each is labelled in its own language, so a player who cannot read the current one still finds theirs.
 /// </summary>
-public static class LanguageScreen
+public sealed partial class LanguageScreen
 {
-    public const string ListPath = "Card/List";
-    public const string ContentPath = "Card/List/Viewport/Content";
-
     public const float RowHeight = 64f;
     public const float Spacing = 10f;
     public const float Padding = 8f;
@@ -49,18 +46,16 @@ public static class LanguageScreen
         ["zh-Hant"] = "繁體中文",
     };
 
-    /// <summary>The path under the screen of the toggle of <paramref name="language"/> (a name of <see cref="Languages.All"/>).</summary>
-    public static string TogglePath(string language) => ContentPath + "/" + language;
-
     /// <summary>The label a language's toggle shows: its own name for itself, or the game's name for it.</summary>
     public static string OwnName(Language language) => OwnNames.GetValueOrDefault(language.Code, language.Name);
 
-    public static GameObject Build(UiKit kit, GameObject parent)
+    public override GameObject Build(ScreenBuild build)
     {
-        ArgumentNullException.ThrowIfNull(kit);
-        ArgumentNullException.ThrowIfNull(parent);
-        var screen = ScreenPanel.Root(kit, parent, "LanguageScreen", onTop: true);
-        var card = ScreenPanel.Card(kit, screen, Terms.ChooseLanguage, closeable: true, Size);
+        ArgumentNullException.ThrowIfNull(build);
+        var (kit, parent, _) = build;
+        var screen = ScreenPanel.Root(kit, parent, "LanguageScreen", OnTop);
+        var card = ScreenPanel.Card(kit, screen, Terms.ChooseLanguage, Size);
+        Close = ScreenPanel.Close(kit, card);
         card.AddComponent<CardFit>();
 
         var list = kit.Object(card, "List");
@@ -81,14 +76,14 @@ public static class LanguageScreen
         for (var i = 0; i < languages.Count; i++)
         {
             var y = -Padding - (i * (RowHeight + Spacing));
-            Row(kit, content, languages[i], group, y);
+            SetLanguageToggle(i, Row(kit, content, languages[i], group, y));
         }
 
         return screen;
     }
 
     /// <summary>A language's row: a soft plate that takes the tap, a mint plate over it while chosen, its own name.</summary>
-    private static void Row(UiKit kit, GameObject content, Language language, ToggleGroup group, float y)
+    private static Toggle Row(UiKit kit, GameObject content, Language language, ToggleGroup group, float y)
     {
         var row = kit.Object(content, language.Name);
         row.Transform.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0, y), new Vector2(ListWidth - 40, RowHeight));
@@ -107,6 +102,6 @@ public static class LanguageScreen
             ShrinkToFit = true,
             MinFontSize = 18,
         });
-        row.AddComponent(new Toggle { Graphic = mark, Group = group });
+        return row.AddComponent(new Toggle { Graphic = mark, Group = group });
     }
 }

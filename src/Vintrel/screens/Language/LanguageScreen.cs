@@ -1,12 +1,22 @@
 using Vintrel.Engine.UI;
-using Vintrel.Foundation;
 using Vintrel.Platform.Localization;
 using Vintrel.Services.Analytics;
 
 namespace Vintrel.Screens;
 
-public sealed partial class UIController
+/// <summary>
+/// The language list, on top of the settings screen. The back key is ignored here: the list is left by its close
+/// button, a choice of its own.
+/// </summary>
+public sealed partial class LanguageScreen : ScreenModule
 {
+    public LanguageScreen(UIController ui)
+        : base(ui, ScreenOpening.OnTop)
+    {
+    }
+
+    public Button? Close { get; private set; }
+
     public Toggle? t_english;
     public Toggle? t_French;
     public Toggle? t_Japanese;
@@ -26,11 +36,29 @@ public sealed partial class UIController
     public Toggle? t_Chinese_Simplified;
     public Toggle? t_Chinese_Traditional;
 
-    /// <summary>Where the current language comes from and goes to; without one the game shows its English terms.</summary>
-    public ILocalization? LanguageService { get; set; }
+    public override void Bind()
+    {
+        Close?.OnClick.AddListener(Btn_CloseLanguage);
+        var languages = Languages.All;
+        for (var i = 0; i < languages.Count; i++)
+        {
+            var name = languages[i].Name;
+            LanguageToggle(i)?.OnValueChanged.AddListener(on =>
+            {
+                if (on)
+                {
+                    ChooseLanguage(name);
+                }
+            });
+        }
+    }
 
-    /// <summary>The language the game is shown in now.</summary>
-    public string CurrentLanguageName => LanguageService?.CurrentLanguage ?? Languages.English;
+    /// <summary>Ignored: the list is left by its close button.</summary>
+    public override void Back()
+    {
+    }
+
+    public void Show() => Open();
 
     /// <summary>
     /// Reports the language in use and switches its toggle on. The toggles are tried in menu order and the first
@@ -39,7 +67,7 @@ public sealed partial class UIController
     /// </summary>
     public void OnChangeLanguage()
     {
-        var current = CurrentLanguageName;
+        var current = Ui.CurrentLanguageName;
         Analytics.LogEvent("languages", "usedlanguage", current);
         var languages = Languages.All;
         for (var i = 0; i < languages.Count; i++)
@@ -57,7 +85,7 @@ public sealed partial class UIController
     }
 
     /// <summary>Closes the language list; no sound, as leaving it is not a choice.</summary>
-    public void Btn_CloseLanguage() => DisableLastScreen();
+    public void Btn_CloseLanguage() => Ui.DisableLastScreen();
 
     /// <summary>The toggle of the language at <paramref name="index"/> of <see cref="Languages.All"/>.</summary>
     public Toggle? LanguageToggle(int index) => index switch
@@ -83,39 +111,11 @@ public sealed partial class UIController
         _ => null,
     };
 
-    private void WireLanguageScreen()
-    {
-        if (Panel(GAMESCREEN.LANGUAGESCREEN) is not { } screen)
-        {
-            return;
-        }
-
-        Bind(GAMESCREEN.LANGUAGESCREEN, ScreenPanel.ClosePath, Btn_CloseLanguage);
-        var languages = Languages.All;
-        for (var i = 0; i < languages.Count; i++)
-        {
-            var name = languages[i].Name;
-            if (screen.GameObject.Find(LanguageScreen.TogglePath(name))?.GetComponent<Toggle>() is not { } toggle)
-            {
-                continue;
-            }
-
-            SetLanguageToggle(i, toggle);
-            toggle.OnValueChanged.AddListener(on =>
-            {
-                if (on)
-                {
-                    ChooseLanguage(name);
-                }
-            });
-        }
-    }
-
     /// <summary>A toggle was switched on by the player: the game changes language at once and remembers it.</summary>
     private void ChooseLanguage(string name)
     {
-        SoundController.Instance?.Play_Button();
-        if (LanguageService is { } service && service.SetLanguage(name))
+        PlayButton();
+        if (Ui.LanguageService is { } service && service.SetLanguage(name))
         {
             OnChangeLanguage();
         }

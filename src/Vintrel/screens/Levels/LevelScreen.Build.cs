@@ -12,28 +12,27 @@ namespace Vintrel.Screens;
 /// The level screen: a top bar with the back button and the title, and the pack list, a vertical scroll list of
 /// pack tiles with the level grid opening under the tapped tile and the coming-soon entry last.
 /// </summary>
-public static class LevelScreen
+public sealed partial class LevelScreen
 {
-    public const string BackPath = "TopBar/Back";
-    public const string ListPath = "PackList";
-    public const string ContentPath = "PackList/Viewport/Content";
-
     /// <summary>Width of the tiles, the grid and the coming-soon entry.</summary>
     public const float ListWidth = 780f;
 
     private const float TopBar = 104f;
     private const float BottomMargin = 12f;
 
-    public static GameObject Build(UiKit kit, GameObject parent, LevelManager levels)
+    /// <summary>The pack list's scroll content, where the tiles, the grid and the coming-soon entry lie.</summary>
+    public GameObject? Content { get; private set; }
+
+    public override GameObject Build(ScreenBuild build)
     {
-        ArgumentNullException.ThrowIfNull(kit);
-        ArgumentNullException.ThrowIfNull(parent);
-        ArgumentNullException.ThrowIfNull(levels);
+        ArgumentNullException.ThrowIfNull(build);
+        var (kit, parent, _) = build;
+        var levels = LevelManager.Instance ?? throw new InvalidOperationException("The level screen needs the scene's level manager.");
         var icons = ScreenIcons.For(kit, parent.Scene);
         var screen = kit.Object(parent, "LevelScreen");
         screen.Transform.Stretch();
         kit.Fill(screen, "Background", Palette.Background).RaycastTarget = true;
-        BuildTopBar(kit, icons, screen);
+        BackButton = BuildTopBar(kit, icons, screen);
 
         var list = kit.Object(screen, "PackList");
         list.Transform.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 1f), new Vector2(0.5f), new Vector2(0, (BottomMargin - TopBar) / 2f), new Vector2(ListWidth + 40, -(TopBar + BottomMargin)));
@@ -43,6 +42,7 @@ public static class LevelScreen
         var content = kit.Object(viewport, "Content");
         content.Transform.Place(new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(0, 0));
         content.AddComponent<LevelListLayout>();
+        Content = content;
         var scroll = list.AddComponent(new ScrollView { Horizontal = false, Vertical = true, MovementType = MovementType.Elastic });
         scroll.Viewport = viewport.Transform;
         scroll.Content = content.Transform;
@@ -64,7 +64,7 @@ public static class LevelScreen
         return screen;
     }
 
-    private static void BuildTopBar(UiKit kit, ScreenIcons icons, GameObject screen)
+    private static Button BuildTopBar(UiKit kit, ScreenIcons icons, GameObject screen)
     {
         var bar = kit.Object(screen, "TopBar");
         bar.Transform.Place(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(0, TopBar));
@@ -73,6 +73,7 @@ public static class LevelScreen
         var title = kit.Label(bar, "Title", Terms.Levels, 56, Palette.Ink);
         title.Font = "NotoSans-Bold";
         title.Transform.Anchor(new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(600, 80));
+        return back;
     }
 
     private static GameObject ComingSoon(UiKit kit, GameObject content)

@@ -54,8 +54,8 @@ public static class LevelScreenGrid
             LevelButtonAt(kit, icons, grid, k, new Vector2(x, y), modeIcons);
         }
 
-        var skip = kit.PillButton(grid, "Skip", Terms.Skip, Palette.Coral, Palette.CoralEdge, LevelManager.SkipButtonSize, Palette.Ink);
-        skip.GameObject.FindChild("Face")?.Transform.Stretch(bottom: 3);
+        var (skip, skipFace, _) = kit.TermPill(grid, "Skip", Terms.Skip, Palette.Coral, Palette.CoralEdge, LevelManager.SkipButtonSize, Palette.Ink);
+        skipFace.Transform.Stretch(bottom: 3);
         levels.transButtonSkip = skip.GameObject;
         levels.BtnSkipCurrentLevel = skip;
         skip.GameObject.SetActive(false);

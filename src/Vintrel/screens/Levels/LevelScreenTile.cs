@@ -56,9 +56,8 @@ public static class LevelScreenTile
 
         // Under the control, seen when there is none: the pack is on the device and ready to play.
         icons.Place(side, "Ready", Icon.Check, 48, Palette.MintEdge);
-        var operation = ScreenWidgets.IconButton(kit, icons, side, "Operation", Icon.Download, 72, Palette.Primary, Palette.PrimaryEdge, Palette.PanelInk);
+        var operation = ScreenWidgets.IconButton(kit, icons, side, "Operation", Icon.Download, 72, Palette.Primary, Palette.PrimaryEdge, Palette.PanelInk, out var operationIcon);
         operation.Transform.AnchoredPosition = new Vector2(0, 6);
-        var operationIcon = operation.GameObject.Find("Face/Icon")!.GetComponent<Image>()!;
         var spinner = operationIcon.GameObject.AddComponent<StatePlayer>();
         spinner.AddState("spin", Clip.Build("spin", 1f).Wrap(ClipWrapMode.Loop).Track("", ClipProperty.Rotation, (0f, 0f), (1f, -360f)).Done());
         spinner.AddState("stop", Clip.Build("stop", 0.01f).Track("", ClipProperty.Rotation, (0f, 0f), (0.01f, 0f)).Done());

@@ -15,26 +15,14 @@ namespace Vintrel.Screens;
 /// the title, a small pair of spot-the-difference cards with the total-levels counter, Play, and a row of the smaller
 /// actions along the bottom.
 /// </summary>
-public static class MainScreen
+public sealed partial class MainScreen
 {
-    public const string PlayPath = "Play";
-    public const string SettingsPath = "TopBar/Settings";
-    public const string CustomizePath = "TopBar/Customize";
-    public const string CoinStorePath = "TopBar/Coins";
-    public const string LeaderboardPath = "BottomBar/Leaderboard";
-    public const string SharePath = "BottomBar/Share";
-    public const string RatePath = "BottomBar/Rate";
-    public const string MoreGamesPath = "BottomBar/MoreGames";
-    public const string PrivacyPath = "BottomBar/Privacy";
-    public const string LevelCounterPath = "LevelCounter";
-    public const string TotalLevelPath = "LevelCounter/Count";
+    private const float SmallButtonSize = 68f;
 
-    private const float SmallButton = 68f;
-
-    public static GameObject Build(UiKit kit, GameObject parent)
+    public override GameObject Build(ScreenBuild build)
     {
-        ArgumentNullException.ThrowIfNull(kit);
-        ArgumentNullException.ThrowIfNull(parent);
+        ArgumentNullException.ThrowIfNull(build);
+        var (kit, parent, _) = build;
         var icons = ScreenIcons.For(kit, parent.Scene);
         var screen = kit.Object(parent, "MainScreen");
         screen.Transform.Stretch();
@@ -49,26 +37,26 @@ public static class MainScreen
         subtitle.Transform.Anchor(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0, -222), new Vector2(900, 50));
 
         LevelCounter(kit, screen, cards);
-        var play = kit.PillButton(screen, "Play", Terms.Play, Palette.Primary, Palette.PrimaryEdge, new Vector2(340, 104), Palette.PanelInk);
-        play.Transform.Anchor(new Vector2(0.5f, 0f), new Vector2(0.5f), new Vector2(0, 110), new Vector2(340, 104));
-        icons.Place(play.GameObject.FindChild("Face")!, "Icon", Icon.Play, 40, Palette.PanelInk).Transform.AnchoredPosition = new Vector2(-118, 0);
+        var play = kit.TermPill(screen, "Play", Terms.Play, Palette.Primary, Palette.PrimaryEdge, new Vector2(340, 104), Palette.PanelInk);
+        play.Button.Transform.Anchor(new Vector2(0.5f, 0f), new Vector2(0.5f), new Vector2(0, 110), new Vector2(340, 104));
+        icons.Place(play.Face, "Icon", Icon.Play, 40, Palette.PanelInk).Transform.AnchoredPosition = new Vector2(-118, 0);
+        Play = play.Button;
 
         TopBar(kit, icons, screen);
         BottomBar(kit, icons, screen);
         return screen;
     }
 
-    private static void TopBar(UiKit kit, ScreenIcons icons, GameObject screen)
+    private void TopBar(UiKit kit, ScreenIcons icons, GameObject screen)
     {
         var bar = kit.Object(screen, "TopBar");
         bar.Transform.Place(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(0, 112));
         var avatar = MainScreenAvatar.Build(kit, bar, ThemeController.SelectedAvatar);
         avatar.Transform.Anchor(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(24, 0), new Vector2(84));
 
-        var coins = kit.PillButton(bar, "Coins", string.Empty, Palette.BackgroundDeep, Palette.BackgroundDeep, new Vector2(210, 64), Palette.Ink);
+        var (coins, face, _) = kit.BlankPill(bar, "Coins", Palette.BackgroundDeep, Palette.BackgroundDeep, new Vector2(210, 64));
         coins.Transform.Anchor(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(124, 0), new Vector2(210, 64));
-        var face = coins.GameObject.FindChild("Face")!;
-        face.FindChild("Label")?.Destroy();
+        Coins = coins;
         icons.Place(face, "Coin", Icon.Coin, 44, Palette.Primary).Transform.AnchoredPosition = new Vector2(-74, 0);
         var count = LevelScreenTile.Text(kit, face, "Count", 34, Palette.Ink, TextAlignment.MiddleLeft);
         count.Font = "NotoSans-Bold";
@@ -81,42 +69,46 @@ public static class MainScreen
         plusText.Value = "+";
         plusText.Font = "NotoSans-Bold";
 
-        var settings = ScreenWidgets.IconButton(kit, icons, bar, "Settings", Icon.Settings, 76, Palette.Panel, Palette.InkSoft, Palette.PanelInk);
+        var settings = ScreenWidgets.IconButton(kit, icons, bar, "Settings", Icon.Settings, 76, Palette.Panel, Palette.InkSoft, Palette.PanelInk, out var gear);
         settings.Transform.Anchor(new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-24, 0), new Vector2(76));
-        Spin(settings);
+        Spin(settings, gear);
+        Settings = settings;
         var customize = ScreenWidgets.IconButton(kit, icons, bar, "Customize", Icon.Palette, 76, Palette.Panel, Palette.InkSoft, Palette.PanelInk);
         customize.Transform.Anchor(new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-120, 0), new Vector2(76));
+        Customize = customize;
     }
 
     /// <summary>The gear turns a quarter on one tap and back on the next.</summary>
-    private static void Spin(Button settings)
+    private static void Spin(Button settings, Image gear)
     {
-        var icon = settings.GameObject.Find("Face/Icon")!;
-        var player = icon.AddComponent<StatePlayer>();
+        var player = gear.GameObject.AddComponent<StatePlayer>();
         player.UseUnscaledTime = true;
         player.AddState("In", Clip.Build("In", 0.2f).Track("", ClipProperty.Rotation, (0f, 0f), (0.2f, -90f)).Done());
         player.AddState("Out", Clip.Build("Out", 0.2f).Track("", ClipProperty.Rotation, (0f, -90f), (0.2f, 0f)).Done());
         settings.GameObject.AddComponent(new OnClickAnimation { iconAnimator = player, eventButton = settings });
     }
 
-    private static void BottomBar(UiKit kit, ScreenIcons icons, GameObject screen)
+    private void BottomBar(UiKit kit, ScreenIcons icons, GameObject screen)
     {
         var bar = kit.Object(screen, "BottomBar");
         bar.Transform.Place(new Vector2(0, 0), new Vector2(1, 0), new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(0, 100));
-        ReadOnlySpan<(string Name, Icon Icon, float X, float Side)> buttons =
-        [
-            ("Leaderboard", Icon.Leaderboard, 24, 0f), ("Share", Icon.Share, 24 + 88, 0f), ("Rate", Icon.Star, 24 + 176, 0f),
-            ("MoreGames", Icon.MoreGames, -(24 + 88), 1f), ("Privacy", Icon.Privacy, -24, 1f),
-        ];
-        foreach (var (name, icon, x, side) in buttons)
-        {
-            var button = ScreenWidgets.IconButton(kit, icons, bar, name, icon, SmallButton, Palette.BackgroundTop, Palette.BackgroundDeep, Palette.Ink);
-            button.Transform.Anchor(new Vector2(side, 0.5f), new Vector2(side, 0.5f), new Vector2(x, 0), new Vector2(SmallButton));
-        }
+        Leaderboard = SmallButton(kit, icons, bar, "Leaderboard", Icon.Leaderboard, 24, 0f);
+        Share = SmallButton(kit, icons, bar, "Share", Icon.Share, 24 + 88, 0f);
+        Rate = SmallButton(kit, icons, bar, "Rate", Icon.Star, 24 + 176, 0f);
+        MoreGames = SmallButton(kit, icons, bar, "MoreGames", Icon.MoreGames, -(24 + 88), 1f);
+        Privacy = SmallButton(kit, icons, bar, "Privacy", Icon.Privacy, -24, 1f);
+    }
+
+    /// <summary>A small round button of the bottom bar, <paramref name="x"/> from the side it is anchored to.</summary>
+    private static Button SmallButton(UiKit kit, ScreenIcons icons, GameObject bar, string name, Icon icon, float x, float side)
+    {
+        var button = ScreenWidgets.IconButton(kit, icons, bar, name, icon, SmallButtonSize, Palette.BackgroundTop, Palette.BackgroundDeep, Palette.Ink);
+        button.Transform.Anchor(new Vector2(side, 0.5f), new Vector2(side, 0.5f), new Vector2(x, 0), new Vector2(SmallButtonSize));
+        return button;
     }
 
     /// <summary>The "75+ LEVELS" badge under the cards; it counts up each time the main screen comes back.</summary>
-    private static void LevelCounter(UiKit kit, GameObject screen, GameObject cards)
+    private void LevelCounter(UiKit kit, GameObject screen, GameObject cards)
     {
         var badge = kit.Object(screen, "LevelCounter");
         badge.Transform.Anchor(new Vector2(0.5f), new Vector2(0.5f), new Vector2(0, cards.Transform.AnchoredPosition.Y - 128), new Vector2(260, 52));
@@ -128,6 +120,8 @@ public static class MainScreen
         var label = kit.Label(badge, "Label", Terms.LevelsCounter, 28, Palette.InkSoft, TextAlignment.MiddleLeft);
         label.Transform.Stretch(134, 0, 16, 0);
         badge.SetActive(false);
+        txt_TotalLevel = count;
+        panel_LevelCounter = badge;
     }
 
     /// <summary>Soft dots in the background; fixed places so every start looks the same.</summary>

@@ -1,93 +1,113 @@
+using System.Globalization;
+using Vintrel.Engine;
 using Vintrel.Engine.Diagnostics;
+using Vintrel.Engine.Tweens;
 using Vintrel.Engine.UI;
 using Vintrel.Foundation;
 using Vintrel.Levels;
 
 namespace Vintrel.Screens;
 
-public sealed partial class UIController
+/// <summary>
+/// The main screen, the one a run starts on. It replaces the screen it comes back over; the back key asks whether
+/// to leave the game.
+/// </summary>
+public sealed partial class MainScreen : ScreenModule
 {
-    /// <summary>Binds the buttons of the screens to their handlers once every panel exists.</summary>
-    public void WireScreens()
+    /// <summary>How long the total-levels counter takes to count up.</summary>
+    public const float TotalLevelCountTime = 1f;
+
+    private Action<int>? _showTotalLevel;
+    private Tween? _totalLevelTween;
+
+    public MainScreen(UIController ui)
+        : base(ui, ScreenOpening.Replacing)
     {
-        Bind(GAMESCREEN.MAINSCREEN, MainScreen.PlayPath, Btn_PlayClassic);
-        Bind(GAMESCREEN.MAINSCREEN, MainScreen.SettingsPath, Btn_ShowSettingScreen);
-        Bind(GAMESCREEN.MAINSCREEN, MainScreen.CustomizePath, Btn_CustomizeUI);
-        Bind(GAMESCREEN.MAINSCREEN, MainScreen.CoinStorePath, Btn_ShowCoinStore);
-        Bind(GAMESCREEN.MAINSCREEN, MainScreen.LeaderboardPath, Btn_Leaderboard);
-        Bind(GAMESCREEN.MAINSCREEN, MainScreen.SharePath, Btn_Share);
-        Bind(GAMESCREEN.MAINSCREEN, MainScreen.RatePath, Btn_Rateus);
-        Bind(GAMESCREEN.MAINSCREEN, MainScreen.MoreGamesPath, Btn_MoreGames);
-        Bind(GAMESCREEN.MAINSCREEN, MainScreen.PrivacyPath, Btn_PrivacyPolicy);
-        Bind(GAMESCREEN.LEVELSCREEN, LevelScreen.BackPath, Btn_BackLevelScreen);
-        Bind(GAMESCREEN.PLAYSCREEN, "TopBar/Pause", Btn_Pause);
-        Bind(GAMESCREEN.PAUSESCREEN, PauseScreen.ResumePath, Btn_PS_ResumeGame);
-        Bind(GAMESCREEN.PAUSESCREEN, PauseScreen.LevelsPath, Btn_PS_GoLevelScreen);
-
-        // Each close button runs its own screen's close: the stores restart a held countdown, the others play their
-        // sound. The frame's card leaves the button unwired for exactly this.
-        Bind(GAMESCREEN.SKIPLEVELSCREEN, ScreenPanel.ClosePath, Btn_SL_Close);
-        Bind(GAMESCREEN.POWERSTORE, ScreenPanel.ClosePath, Btn_PowerStore_Close);
-        Bind(GAMESCREEN.COINSTORE, ScreenPanel.ClosePath, Btn_CoinStore_Close);
-        Bind(GAMESCREEN.SETTINGSCREEN, ScreenPanel.ClosePath, Btn_CloseSettingScreen);
-        if (ThemeController.Instance is { } theme)
-        {
-            Bind(GAMESCREEN.CUSTOMIZEUI, ScreenPanel.ClosePath, theme.Btn_Close_Customization);
-        }
-
-        if (Panel(GAMESCREEN.MAINSCREEN) is { } main)
-        {
-            txt_TotalLevel ??= main.GameObject.Find(MainScreen.TotalLevelPath)?.GetComponent<Text>();
-            panel_LevelCounter ??= main.GameObject.Find(MainScreen.LevelCounterPath);
-        }
     }
 
-    /// <summary>Play on the main screen: the level screen in its place, its pack list built afresh.</summary>
+    public Button? Play { get; private set; }
+
+    public Button? Settings { get; private set; }
+
+    public Button? Customize { get; private set; }
+
+    /// <summary>The coin display of the top bar, which opens the coin store.</summary>
+    public Button? Coins { get; private set; }
+
+    public Button? Leaderboard { get; private set; }
+
+    public Button? Share { get; private set; }
+
+    public Button? Rate { get; private set; }
+
+    public Button? MoreGames { get; private set; }
+
+    public Button? Privacy { get; private set; }
+
+    /// <summary>The total-levels counter.</summary>
+    public Text? txt_TotalLevel { get; private set; }
+
+    /// <summary>The panel that holds the counter.</summary>
+    public GameObject? panel_LevelCounter { get; private set; }
+
+    public override void Bind()
+    {
+        Play?.OnClick.AddListener(Btn_PlayClassic);
+        Settings?.OnClick.AddListener(Ui.Btn_ShowSettingScreen);
+        Customize?.OnClick.AddListener(Ui.Btn_CustomizeUI);
+        Coins?.OnClick.AddListener(Ui.Btn_ShowCoinStore);
+        Leaderboard?.OnClick.AddListener(Ui.Btn_Leaderboard);
+        Share?.OnClick.AddListener(Ui.Btn_Share);
+        Rate?.OnClick.AddListener(Ui.Btn_Rateus);
+        MoreGames?.OnClick.AddListener(Ui.Btn_MoreGames);
+        Privacy?.OnClick.AddListener(Ui.Btn_PrivacyPolicy);
+    }
+
+    /// <summary>The back key asks whether to leave the game.</summary>
+    public override void Back() => Ui.ShowExitPopup();
+
+    /// <summary>Play: the level screen in its place, its pack list built afresh.</summary>
     public void Btn_PlayClassic()
     {
-        SoundController.Instance?.Play_Button();
-        ShowLevelScreen();
+        PlayButton();
+        Ui.ShowLevelScreen();
     }
 
-    public void Btn_CustomizeUI()
+    /// <summary>Back on the main screen from the level screen; the counter counts up again.</summary>
+    public void Show()
     {
-        SoundController.Instance?.Play_Button();
-        ChangeScreen(GAMESCREEN.CUSTOMIZEUI, false);
+        Open();
+        Show_TotalLevelIndicator();
     }
 
-    public void Btn_ShowSettingScreen()
+    /// <summary>
+    /// Switches the total-levels counter on and counts it up from 0 to the levels available, each value followed by
+    /// "+": there are always more to come.
+    /// </summary>
+    public void Show_TotalLevelIndicator()
     {
-        SoundController.Instance?.Play_Button();
-        ChangeScreen(GAMESCREEN.SETTINGSCREEN, false);
+        panel_LevelCounter?.SetActive(true);
+        _showTotalLevel ??= ShowTotalLevel;
+        if (_totalLevelTween is { IsActive: true })
+        {
+            _totalLevelTween.Kill();
+        }
+
+        _totalLevelTween = Ui.TweenValue(0, AssetBundleLoader.TotalAvilableMaxLevels, TotalLevelCountTime, _showTotalLevel);
     }
 
-    public void Btn_CloseSettingScreen()
+    /// <summary>Interim for the buttons whose services have not arrived yet: the tap is heard and logged.</summary>
+    public static void NotAvailableYet(string what)
     {
-        SoundController.Instance?.Play_Button();
-        DisableLastScreen();
-    }
-
-    /// <summary>Interim until the game services arrive: the tap is heard and logged.</summary>
-    public void Btn_Leaderboard() => NotAvailableYet("Leaderboard");
-
-    /// <summary>Interim until sharing arrives.</summary>
-    public void Btn_Share() => NotAvailableYet("Share");
-
-    /// <summary>Interim until the store page can be opened.</summary>
-    public void Btn_Rateus() => NotAvailableYet("Rate");
-
-    /// <summary>Interim until the developer page can be opened.</summary>
-    public void Btn_MoreGames() => NotAvailableYet("More games");
-
-    /// <summary>Interim until the privacy page can be opened.</summary>
-    public void Btn_PrivacyPolicy() => NotAvailableYet("Privacy policy");
-
-    private static void NotAvailableYet(string what)
-    {
-        SoundController.Instance?.Play_Button();
+        PlayButton();
         Log.Info($"{what}: not available yet.");
     }
 
-    private void Bind(GAMESCREEN screen, string path, Action handler) =>
-        Panel(screen)?.GameObject.Find(path)?.GetComponent<Button>()?.OnClick.AddListener(handler);
+    private void ShowTotalLevel(int value)
+    {
+        if (txt_TotalLevel is not null)
+        {
+            txt_TotalLevel.Value = string.Create(CultureInfo.InvariantCulture, $"{value}+");
+        }
+    }
 }

@@ -1,31 +1,51 @@
+using Vintrel.Engine.Input;
 using Vintrel.Engine.UI;
 using Vintrel.Foundation;
 using Vintrel.Gameplay;
-using Vintrel.Levels;
 
 namespace Vintrel.Screens;
 
-public sealed partial class UIController
+/// <summary>
+/// The pause screen, on top of the level, whose countdown is held while it shows. The back key, P and Enter resume.
+/// </summary>
+public sealed partial class PauseScreen : ScreenModule
 {
-    /// <summary>The pause screen's sound effects switch, kept under "SoundStateSwitch".</summary>
-    public OnOffSwitch? ps_soundswitch;
-
-    /// <summary>The pause screen's music switch, kept under "MusicStateSwitch".</summary>
-    public OnOffSwitch? ps_musicswitch;
-
-    /// <summary>Hooks the pause screen's two switches to their handlers once the screen exists.</summary>
-    public void WirePauseScreen()
+    public PauseScreen(UIController ui)
+        : base(ui, ScreenOpening.OnTop)
     {
-        if (Panel(GAMESCREEN.PAUSESCREEN) is not { } pause)
-        {
-            return;
-        }
+    }
 
-        ps_soundswitch ??= pause.GameObject.Find(PauseScreen.SoundSwitchPath)?.GetComponent<OnOffSwitch>();
-        ps_musicswitch ??= pause.GameObject.Find(PauseScreen.MusicSwitchPath)?.GetComponent<OnOffSwitch>();
+    public Button? Resume { get; private set; }
+
+    public Button? Levels { get; private set; }
+
+    /// <summary>The sound effects switch, kept under "SoundStateSwitch".</summary>
+    public OnOffSwitch? ps_soundswitch { get; private set; }
+
+    /// <summary>The music switch, kept under "MusicStateSwitch".</summary>
+    public OnOffSwitch? ps_musicswitch { get; private set; }
+
+    public override void Bind()
+    {
+        Resume?.OnClick.AddListener(Btn_PS_ResumeGame);
+        Levels?.OnClick.AddListener(Btn_PS_GoLevelScreen);
         ps_soundswitch?.OnChanged.AddListener(_ => PS_SoundStateChange());
         ps_musicswitch?.OnChanged.AddListener(_ => PS_MusicStateChange());
     }
+
+    public override void Back() => Btn_PS_ResumeGame();
+
+    /// <summary>P pauses and P resumes; Enter takes the main button.</summary>
+    public override void OnKeys(InputState input)
+    {
+        ArgumentNullException.ThrowIfNull(input);
+        if (input.WasKeyPressed(Key.P) || input.WasKeyPressed(Key.Enter))
+        {
+            Btn_PS_ResumeGame();
+        }
+    }
+
+    public void Show() => Open();
 
     /// <summary>The sound switch flipped: the tap is heard first, at the old setting, then effects follow the switch.</summary>
     public void PS_SoundStateChange()
@@ -43,28 +63,20 @@ public sealed partial class UIController
         sound?.ChangeMusicState(ps_musicswitch?.IsOn ?? true);
     }
 
-    /// <summary>Holds the countdown and opens the pause screen over the level.</summary>
-    public void Btn_Pause()
-    {
-        SoundController.Instance?.Play_Button();
-        GameController.Instance?.StopMainTimer();
-        ChangeScreen(GAMESCREEN.PAUSESCREEN, false);
-    }
-
     /// <summary>Back to the level: the countdown goes on from the seconds that were left.</summary>
     public void Btn_PS_ResumeGame()
     {
-        SoundController.Instance?.Play_Button();
+        PlayButton();
         GameController.Instance?.StartMainTimer(GameController.MainTimer);
-        DisableLastScreen();
+        Ui.DisableLastScreen();
     }
 
     /// <summary>Leaves the level for the level screen; the countdown stays held.</summary>
     public void Btn_PS_GoLevelScreen()
     {
-        SoundController.Instance?.Play_Button();
-        DisableLastScreen();
-        ShowLevelScreen();
+        PlayButton();
+        Ui.DisableLastScreen();
+        Ui.ShowLevelScreen();
         GameController.Instance?.ResetWhenGotoLevels();
     }
 }

@@ -15,7 +15,7 @@ namespace Vintrel.Screens;
 /// by side (stacked in a tall window, see <see cref="PlayLayout"/>), each in its own masked scroll view; the progress
 /// panel under them; the effects above everything.
 /// </summary>
-public static class PlayScreen
+public sealed partial class PlayScreen
 {
     /// <summary>Size of each picture's window: the 640 x 480 pictures fit by height.</summary>
     public static readonly Vector2 ViewportSize = new(620, 465);
@@ -32,10 +32,10 @@ public static class PlayScreen
 
     private static readonly Color ShadeColor = new(0.02f, 0.03f, 0.08f, 0.9f);
 
-    public static GameObject Build(UiKit kit, GameObject parent, GameController game)
+    public override GameObject Build(ScreenBuild build)
     {
-        ArgumentNullException.ThrowIfNull(kit);
-        ArgumentNullException.ThrowIfNull(game);
+        ArgumentNullException.ThrowIfNull(build);
+        var (kit, parent, game) = build;
         var screen = kit.Object(parent, "PlayScreen");
         screen.Transform.Stretch();
         kit.Fill(screen, "Background", Palette.Background);
@@ -81,7 +81,7 @@ public static class PlayScreen
         return screen;
     }
 
-    private static GameObject BuildTopBar(UiKit kit, GameObject screen, GameController game)
+    private GameObject BuildTopBar(UiKit kit, GameObject screen, GameController game)
     {
         var bar = kit.Object(screen, "TopBar");
         bar.Transform.Place(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(0, TopBar));
@@ -89,6 +89,7 @@ public static class PlayScreen
 
         var pause = kit.SymbolButton(bar, "Pause", "II", Palette.Panel, Palette.InkSoft, new Vector2(72, 64), Palette.PanelInk);
         pause.Transform.Anchor(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(16, 0), new Vector2(72, 64));
+        Pause = pause;
         game.txt_CurrentLevel = Dynamic(kit, bar, "Level", 34, TextAlignment.MiddleLeft);
         game.txt_CurrentLevel.Transform.Anchor(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(104, 0), new Vector2(260, 64));
 
@@ -111,7 +112,7 @@ public static class PlayScreen
             game.anim_HeartLife[k] = player;
         }
 
-        var hint = kit.PillButton(bar, "Hint", string.Empty, Palette.Primary, Palette.PrimaryEdge, new Vector2(100, 64), Palette.PanelInk);
+        var hint = kit.BlankPill(bar, "Hint", Palette.Primary, Palette.PrimaryEdge, new Vector2(100, 64)).Button;
         hint.Transform.Anchor(new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-16, 0), new Vector2(100, 64));
         game.hintbutton = hint.GameObject;
         hint.OnClick.AddListener(game.btn_GetHint);

@@ -29,7 +29,7 @@ public static class ModalParts
     public static GameObject Card(UiKit kit, OverlayPanel panel, string titleTerm, Vector2 size)
     {
         ArgumentNullException.ThrowIfNull(panel);
-        var card = ScreenPanel.Card(kit, panel.GameObject, titleTerm, closeable: false, size);
+        var card = ScreenPanel.Card(kit, panel.GameObject, titleTerm, size);
         var clips = card.AddComponent(new ClipPlayer { UseUnscaledTime = true });
         ScreenClips.AddTo(clips, OpenSeconds);
         panel.CardClips = clips;

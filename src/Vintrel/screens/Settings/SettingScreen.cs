@@ -1,35 +1,48 @@
 using Vintrel.Engine.Diagnostics;
 using Vintrel.Engine.UI;
 using Vintrel.Foundation;
-using Vintrel.Platform.Localization;
 
 namespace Vintrel.Screens;
 
-public sealed partial class UIController
+/// <summary>The settings screen, on top of the main screen. The back key closes it, as its close button does.</summary>
+public sealed partial class SettingScreen : ScreenModule
 {
-    /// <summary>The settings screen's sound effects switch, kept under "SoundStateSwitch" like the pause screen's.</summary>
-    public OnOffSwitch? ss_soundswitch;
-
-    /// <summary>The settings screen's music switch, kept under "MusicStateSwitch" like the pause screen's.</summary>
-    public OnOffSwitch? ss_musicswitch;
-
-    /// <summary>
-    /// Hooks the settings and language screens to their handlers once the screens exist; the language list switches
-    /// <paramref name="localization"/>, whose current language the toggles show.
-    /// </summary>
-    public void WireSettingScreens(ILocalization? localization)
+    public SettingScreen(UIController ui)
+        : base(ui, ScreenOpening.OnTop)
     {
-        LanguageService = localization;
-        if (Panel(GAMESCREEN.SETTINGSCREEN) is { } settings)
-        {
-            ss_soundswitch ??= settings.GameObject.Find(SettingScreen.SoundSwitchPath)?.GetComponent<OnOffSwitch>();
-            ss_musicswitch ??= settings.GameObject.Find(SettingScreen.MusicSwitchPath)?.GetComponent<OnOffSwitch>();
-            ss_soundswitch?.OnChanged.AddListener(_ => ss_OnSoundStateChange());
-            ss_musicswitch?.OnChanged.AddListener(_ => ss_OnMusicStateChange());
-            Bind(GAMESCREEN.SETTINGSCREEN, SettingScreen.LanguagePath, Btn_ShowLanguage);
-        }
+    }
 
-        WireLanguageScreen();
+    public Button? Close { get; private set; }
+
+    /// <summary>The way to the language list.</summary>
+    public Button? Language { get; private set; }
+
+    /// <summary>The sound effects switch, kept under "SoundStateSwitch" like the pause screen's.</summary>
+    public OnOffSwitch? ss_soundswitch { get; private set; }
+
+    /// <summary>The music switch, kept under "MusicStateSwitch" like the pause screen's.</summary>
+    public OnOffSwitch? ss_musicswitch { get; private set; }
+
+    public override void Bind()
+    {
+        Close?.OnClick.AddListener(Btn_CloseSettingScreen);
+        Language?.OnClick.AddListener(Btn_ShowLanguage);
+        ss_soundswitch?.OnChanged.AddListener(_ => ss_OnSoundStateChange());
+        ss_musicswitch?.OnChanged.AddListener(_ => ss_OnMusicStateChange());
+    }
+
+    public override void Back() => Btn_CloseSettingScreen();
+
+    public void Btn_ShowSettingScreen()
+    {
+        PlayButton();
+        Open();
+    }
+
+    public void Btn_CloseSettingScreen()
+    {
+        PlayButton();
+        Ui.DisableLastScreen();
     }
 
     /// <summary>The sound switch flipped: the tap is heard first, at the old setting, then effects follow the switch.</summary>
@@ -53,7 +66,7 @@ public sealed partial class UIController
     /// <summary>Opens the language list over the settings screen.</summary>
     public void Btn_ShowLanguage()
     {
-        SoundController.Instance?.Play_Button();
-        ChangeScreen(GAMESCREEN.LANGUAGESCREEN, false);
+        PlayButton();
+        Ui.Screen<LanguageScreen>().Show();
     }
 }

@@ -1,6 +1,8 @@
+using Vintrel.Engine.UI;
 using Vintrel.Foundation;
 using Vintrel.Gameplay;
 using Vintrel.Levels;
+using Vintrel.Screens.Offers;
 using Vintrel.Services.Analytics;
 
 namespace Vintrel.Screens;
@@ -8,37 +10,59 @@ namespace Vintrel.Screens;
 /// <summary>
 /// The skip screen, on top of the level screen or of the failing screen: skip by video or for more than 350 coins.
 /// From the level screen a skip unlocks the level after the last unlocked one; after a failure it moves on to the
-/// next level.
+/// next level. The back key closes it, as its close button does.
 /// </summary>
-public sealed partial class UIController
+public sealed partial class SkipLevelScreen : OfferScreen
 {
     /// <summary>Coins a skip costs; the balance must be above it.</summary>
     public const int SkipPrice = 350;
 
-    /// <summary>The skip screen was opened from the level screen (true) or from the failing screen (false).</summary>
-    public static bool isSkipFromLevelScreen
+    public SkipLevelScreen(UIController ui)
+        : base(ui, ScreenOpening.OnTop)
     {
-        get => ScreenFlags.Current.isSkipFromLevelScreen;
-        set => ScreenFlags.Current.isSkipFromLevelScreen = value;
     }
+
+    public Button? Close { get; private set; }
+
+    public Button? WatchVideo { get; private set; }
+
+    public Button? Skip350 { get; private set; }
+
+    public Button? CoinBadge { get; private set; }
+
+    private static bool isSkipFromLevelScreen
+    {
+        get => UIController.isSkipFromLevelScreen;
+        set => UIController.isSkipFromLevelScreen = value;
+    }
+
+    public override void Bind()
+    {
+        Close?.OnClick.AddListener(Btn_SL_Close);
+        WatchVideo?.OnClick.AddListener(Btn_SL_WatchVideoSkipLevel);
+        Skip350?.OnClick.AddListener(Btn_SL_skipwith350Coins);
+        CoinBadge?.OnClick.AddListener(Ui.Btn_ShowCoinStore);
+    }
+
+    public override void Back() => Btn_SL_Close();
 
     public void ShowSkipLevelScreen(bool _isskipedFromLevelScreen)
     {
         isSkipFromLevelScreen = _isskipedFromLevelScreen;
-        ChangeScreen(GAMESCREEN.SKIPLEVELSCREEN, false);
+        Open();
     }
 
     public void Btn_SL_Close()
     {
         isSkipFromLevelScreen = false;
         PlayButton();
-        DisableLastScreen();
+        Ui.DisableLastScreen();
     }
 
     public void Btn_SL_WatchVideoSkipLevel()
     {
         PlayButton();
-        OfferVideo(SkipLevelPlacement);
+        OfferVideo(UIController.SkipLevelPlacement);
     }
 
     /// <summary>Skip for 350 coins; a balance of 350 or less opens the coin store instead.</summary>
@@ -60,8 +84,8 @@ public sealed partial class UIController
                 UserInfo.LastUnlockedLevel++;
             }
 
-            RebuildLevelGrid();
-            DisableLastScreen();
+            LevelManager.Instance?.GenerateLevelPackButtons();
+            Ui.DisableLastScreen();
             return;
         }
 
@@ -72,7 +96,7 @@ public sealed partial class UIController
             UserInfo.LastUnlockedLevel = number + 1;
         }
 
-        DisableLastScreen();
+        Ui.DisableLastScreen();
         GameController.Instance?.LoadNextLevel();
     }
 }

@@ -11,15 +11,20 @@ namespace Vintrel.Screens;
 /// The coin store: the balance, free coins for a video, and the paid packs, whose buttons carry the store's price or
 /// say plainly that they cannot be bought in this build.
 /// </summary>
-public static class CoinStoreScreen
+public sealed partial class CoinStoreScreen
 {
     private static readonly Vector2 CardSize = new(640, 620);
     private static readonly Vector2 TileSize = new(270, 190);
     private static readonly Vector2[] TilePlaces = [new(-145, 64), new(145, 64), new(-145, -150), new(145, -150)];
 
-    public static GameObject Build(UiKit kit, GameObject parent, UIController ui)
+    public override GameObject Build(ScreenBuild build)
     {
-        var screen = OfferWidgets.Screen(kit, parent, ui, OfferWidgets.CoinStoreName, Terms.Coins, onTop: true, CardSize, out var card);
+        ArgumentNullException.ThrowIfNull(build);
+        var (kit, parent, _) = build;
+
+        // The coin store has no coin badge: its balance line is its display.
+        var (screen, card, close, _, _) = OfferWidgets.Screen(kit, parent, Ui, "CoinStore", Terms.Coins, OnTop, CardSize, coinBadge: false);
+        Close = close;
         var icons = OfferIcons.For(parent.Scene);
 
         var balance = kit.Object(card, "Balance");
@@ -28,11 +33,11 @@ public static class CoinStoreScreen
         OfferWidgets.Coin(kit, balance, "Coin", new Vector2(70, 0), 44);
         var count = OfferWidgets.Dynamic(kit, balance, "Count", 40, Palette.PanelInk, new Vector2(160, 0), new Vector2(140, 54));
         count.Font = "NotoSans-Bold";
-        ui.txt_totalcoins.Add(count);
+        Ui.txt_totalcoins.Add(count);
 
         var packs = kit.Object(card, "Packs");
         packs.Transform.Stretch();
-        ui.txt_coinPackPrices.Clear();
+        txt_coinPackPrices.Clear();
         for (var pack = 0; pack <= CoinPack.Paid.Length; pack++)
         {
             var tile = PowerStoreScreen.StoreTile(kit, packs, pack, TilePlaces[pack], TileSize);
@@ -45,13 +50,14 @@ public static class CoinStoreScreen
             var size = new Vector2(236, 68);
             if (pack == 0)
             {
-                OfferWidgets.IconAction(kit, tile, "Buy", Terms.WatchVideo, icons.PlaySign, buy, size, ButtonLook.Success);
+                _buy[pack] = OfferWidgets.IconAction(kit, tile, "Buy", Terms.WatchVideo, icons.PlaySign, buy, size, ButtonLook.Success);
                 continue;
             }
 
-            var price = OfferWidgets.WrittenLabel(OfferWidgets.Action(kit, tile, "Buy", string.Empty, buy, size, ButtonLook.Quiet));
+            var (button, price) = OfferWidgets.WrittenAction(kit, tile, "Buy", buy, size, ButtonLook.Quiet);
             price.Value = Terms.NotAvailable;
-            ui.txt_coinPackPrices.Add(price);
+            _buy[pack] = button;
+            txt_coinPackPrices.Add(price);
         }
 
         return screen;

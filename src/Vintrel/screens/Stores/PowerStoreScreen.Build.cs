@@ -9,7 +9,7 @@ using Vintrel.Screens.Theme;
 namespace Vintrel.Screens;
 
 /// <summary>The hint store: the hints in stock and five packs, the first for a video, the others for coins.</summary>
-public static class PowerStoreScreen
+public sealed partial class PowerStoreScreen
 {
     private static readonly Vector2 CardSize = new(700, 620);
     private static readonly Vector2 TileSize = new(196, 200);
@@ -17,9 +17,13 @@ public static class PowerStoreScreen
     /// <summary>Where each pack's tile sits on the card: three above, two below.</summary>
     private static readonly Vector2[] TilePlaces = [new(-210, 56), new(0, 56), new(210, 56), new(-105, -164), new(105, -164)];
 
-    public static GameObject Build(UiKit kit, GameObject parent, UIController ui)
+    public override GameObject Build(ScreenBuild build)
     {
-        var screen = OfferWidgets.Screen(kit, parent, ui, "PowerStore", Terms.Hints, onTop: true, CardSize, out var card);
+        ArgumentNullException.ThrowIfNull(build);
+        var (kit, parent, _) = build;
+        var (screen, card, close, badge, _) = OfferWidgets.Screen(kit, parent, Ui, "PowerStore", Terms.Hints, OnTop, CardSize);
+        Close = close;
+        CoinBadge = badge;
         var icons = OfferIcons.For(parent.Scene);
 
         var stock = kit.Object(card, "Stock");
@@ -28,26 +32,26 @@ public static class PowerStoreScreen
         OfferWidgets.Icon(stock, kit, "Bulb", icons.Bulb, Palette.PrimaryEdge, new Vector2(80, 0), 46);
         var count = OfferWidgets.Dynamic(kit, stock, "Count", 40, Palette.PanelInk, new Vector2(150, 0), new Vector2(90, 54));
         count.Font = "NotoSans-Bold";
-        ui.txt_totalpower = count;
+        txt_totalpower = count;
 
         var packs = kit.Object(card, "Packs");
         packs.Transform.Stretch();
-        for (var pack = 0; pack < UIController.PowerPackPrices.Length; pack++)
+        for (var pack = 0; pack < PowerPackPrices.Length; pack++)
         {
             var tile = StoreTile(kit, packs, pack, TilePlaces[pack], TileSize);
             OfferWidgets.Icon(tile, kit, "Bulb", icons.Bulb, Palette.PrimaryEdge, new Vector2(0, 56), 60);
             var hints = OfferWidgets.Dynamic(kit, tile, "Hints", 34, Palette.PanelInk, new Vector2(0, 4), new Vector2(170, 46));
             hints.Font = "NotoSans-Bold";
-            hints.Value = "+" + UIController.PowerPackHints[pack].ToString(CultureInfo.InvariantCulture);
+            hints.Value = "+" + PowerPackHints[pack].ToString(CultureInfo.InvariantCulture);
             var buy = new Vector2(0, -58);
             var size = new Vector2(172, 64);
             if (pack == 0)
             {
-                OfferWidgets.IconAction(kit, tile, "Buy", Terms.Free, icons.PlaySign, buy, size, ButtonLook.Success);
+                _buy[pack] = OfferWidgets.IconAction(kit, tile, "Buy", Terms.Free, icons.PlaySign, buy, size, ButtonLook.Success);
             }
             else
             {
-                OfferWidgets.PriceButton(kit, tile, "Buy", UIController.PowerPackPrices[pack], buy, size, ButtonLook.Primary);
+                _buy[pack] = OfferWidgets.PriceButton(kit, tile, "Buy", PowerPackPrices[pack], buy, size, ButtonLook.Primary);
             }
         }
 
