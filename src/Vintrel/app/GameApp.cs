@@ -51,8 +51,6 @@ public static class GameApp
         ui.BuildScreens(kit, screens, game);
         Overlays.Install(kit, canvas);
         LocalAdNetwork.Install(controllers, settings ?? new GameSettings());
-        game.OpenPlayScreen = ui.Screen<PlayScreen>().Show;
-        game.OpenLevelScreen = ui.ShowLevelScreen;
         return new AppScene(scene, canvas, ui);
     }
 

@@ -20,6 +20,7 @@ public sealed partial class UIController : SceneController<UIController>
     public const int HistoryLength = 5;
 
     private ScreenModule[] _modules = [];
+    private PlayToScreens? _play;
 
     /// <summary>The screen on top.</summary>
     public static GAMESCREEN CurrentGameScreen
@@ -60,7 +61,8 @@ public sealed partial class UIController : SceneController<UIController>
 
     /// <summary>
     /// Builds every screen's panel in table order under <paramref name="parent"/>, each with its show and hide clips
-    /// and a <see cref="CPanel"/>, then binds each screen's buttons; only the main screen starts switched on.
+    /// and a <see cref="CPanel"/>, then binds each screen's buttons; only the main screen starts switched on. Play's
+    /// news reaches the screens from here on.
     /// </summary>
     public void BuildScreens(UiKit kit, GameObject parent, GameController game)
     {
@@ -88,6 +90,9 @@ public sealed partial class UIController : SceneController<UIController>
         {
             module.Bind();
         }
+
+        _play ??= new PlayToScreens(this);
+        game.Listener = _play;
 
         // Every display is hidden now, so this writes the balance into each of them.
         SynkTotalCoins();
