@@ -26,11 +26,15 @@ public static class ScreenPanel
     }
 
     /// <summary>A titled card on a screen root.</summary>
-    public static GameObject Card(UiKit kit, GameObject screen, string titleTerm, Vector2? size = null)
+    public static GameObject Card(UiKit kit, GameObject screen, string titleTerm, Vector2? size = null) =>
+        Card(kit, screen, titleTerm, size, out _);
+
+    /// <summary>A titled card on a screen root, and its title for callers that write it.</summary>
+    public static GameObject Card(UiKit kit, GameObject screen, string titleTerm, Vector2? size, out Text title)
     {
         ArgumentNullException.ThrowIfNull(kit);
         var card = kit.Panel(screen, "Card", size ?? CardSize, Palette.Panel);
-        var title = kit.Label(card, "Title", titleTerm, 48, Palette.PanelInk);
+        title = kit.Label(card, "Title", titleTerm, 48, Palette.PanelInk);
         title.Font = "NotoSans-Bold";
         title.Transform.Anchor(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0, -28), new Vector2((size ?? CardSize).X - 160, 72));
         return card;
