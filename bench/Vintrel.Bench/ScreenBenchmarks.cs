@@ -23,13 +23,15 @@ public static class ScreenBenchmarks
     private const int Walks = 30;
     private const int FramesPerStep = 40;
     private const int IdleFrames = 30;
-    private const string Screens = "Canvas/Screens/";
 
     public static void Run()
     {
         Log.Sink = new QuietLogSink();
         var host = StartLikeTheGame();
 
+        var ui = UIController.Instance!;
+        var play = ui.Screen<MainScreen>().Play!.GameObject;
+        var levels = ui.Screen<LevelScreen>();
         var first = new double[3];
         var later = new double[3];
         var laterFrames = new List<double>();
@@ -38,15 +40,15 @@ public static class ScreenBenchmarks
             var worst = walk == 0 ? first : later;
             var frames = walk == 0 ? null : laterFrames;
             var pack = (walk % 2) + 1;
-            worst[0] = Math.Max(worst[0], Step(host, Screens + "MainScreen/" + MainScreen.PlayPath, frames));
-            worst[1] = Math.Max(worst[1], Step(host, Screens + "LevelScreen/" + LevelScreen.ContentPath + $"/Pack{pack}/Open", frames));
-            worst[2] = Math.Max(worst[2], Step(host, Screens + "LevelScreen/" + LevelScreen.BackPath, frames));
+            worst[0] = Math.Max(worst[0], Step(host, play, frames));
+            worst[1] = Math.Max(worst[1], Step(host, PackTile(levels, pack), frames));
+            worst[2] = Math.Max(worst[2], Step(host, levels.BackButton!.GameObject, frames));
         }
 
         // A settled level screen with pack 1 open.
-        host.Click(Screens + "MainScreen/" + MainScreen.PlayPath);
+        host.Click(play);
         host.RunFrames(FramesPerStep);
-        host.Click(Screens + "LevelScreen/" + LevelScreen.ContentPath + "/Pack1/Open");
+        host.Click(PackTile(levels, 1));
         host.RunFrames(120);
         var before = GC.GetAllocatedBytesForCurrentThread();
         host.RunFrames(600);
@@ -78,9 +80,13 @@ public static class ScreenBenchmarks
     }
 
     /// <summary>Clicks the object at <paramref name="path"/> and times the click's frame and the ones after it; the worst in ms.</summary>
-    private static double Step(HeadlessHost host, string path, List<double>? frames)
+    /// <summary>The open button of pack tile <paramref name="pack"/>, which the level manager makes when the list is built.</summary>
+    private static GameObject PackTile(LevelScreen levels, int pack) =>
+        levels.Content!.Find($"Pack{pack}/Open") ?? throw new InvalidOperationException($"The pack list has no tile {pack}.");
+
+    private static double Step(HeadlessHost host, GameObject target, List<double>? frames)
     {
-        var point = host.ScreenPointOf(host.Require(path));
+        var point = host.ScreenPointOf(target);
         host.Press(point);
         host.Release(point);
         var worst = 0.0;

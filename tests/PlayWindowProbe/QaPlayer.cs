@@ -179,7 +179,7 @@ internal sealed class QaPlayer(int[] levels, ProbeReport report, string? shots) 
             report.Line($"level {Level} {info.CurrentLevelMode}: complete after {_completeSeen - _levelStarted:0.0} s");
         }
 
-        var buttons = UIController.Instance?.Panel_BottomButtons;
+        var buttons = UIController.Instance?.Screen<LevelCompleteScreen>().Panel_BottomButtons;
         var shown = UIController.CurrentGameScreen == GAMESCREEN.LEVELCOMPLETESCREEN
             && buttons is not null && buttons.Transform.LocalScale.X >= 0.999f && Now - _completeSeen > 0.5;
         if (shown)

@@ -48,15 +48,9 @@ public static class GameApp
         screens.Transform.Stretch();
         var game = GameController.Instance!;
         var ui = UIController.Instance!;
-        ScreenAssembly.Build(kit, screens, game, ui);
+        ui.BuildScreens(kit, screens, game);
         Overlays.Install(kit, canvas);
         LocalAdNetwork.Install(controllers, settings ?? new GameSettings());
-        ui.WireScreens();
-        ui.WireSettingScreens(localization);
-        ui.WirePauseScreen();
-        ui.WireOfferScreens(localization);
-        game.OpenPlayScreen = () => ui.ChangeScreen(GAMESCREEN.PLAYSCREEN, true);
-        game.OpenLevelScreen = ui.ShowLevelScreen;
         return new AppScene(scene, canvas, ui);
     }
 

@@ -4,7 +4,6 @@ using Vintrel.Engine;
 using Vintrel.Engine.Tweens;
 using Vintrel.Foundation;
 using Vintrel.Levels;
-using Vintrel.Screens;
 using Vintrel.Services.Analytics;
 
 namespace Vintrel.Gameplay;
@@ -37,7 +36,7 @@ public sealed partial class GameController
 
         if (UserInfo.TotalPower <= 0)
         {
-            UIController.Instance?.ShowPowerStore();
+            Listener?.OutOfHints();
             return;
         }
 

@@ -23,12 +23,6 @@ public sealed partial class GameController
     /// <summary>Colour of picture 2's regions: black and all but invisible, so the plain picture shows through.</summary>
     public static readonly Color HiddenRegionColor = new(0f, 0f, 0f, 0.003f);
 
-    /// <summary>Switches the play screen on; set by the app until the screen controller takes over.</summary>
-    public Action? OpenPlayScreen { get; set; }
-
-    /// <summary>Leaves play for the level screen with its list rebuilt; set by the app.</summary>
-    public Action? OpenLevelScreen { get; set; }
-
     /// <summary>Builds the play area for <see cref="Currentlevelinfo"/> and starts play.</summary>
     public void GenerateLevelinPlayArea()
     {
@@ -89,7 +83,7 @@ public sealed partial class GameController
         }
 
         info.TotalDifference = n;
-        OpenPlayScreen?.Invoke();
+        Listener?.LevelStarted();
         if (info.CurrentLevelMode == LevelManager.LevelModes.COMPUTER_MODE && info.TotalDifference % 2 == 0)
         {
             var last = info.TotalDifference - 1;
@@ -133,7 +127,7 @@ public sealed partial class GameController
             var next = PackNaming.BundleName(info.SelectedPackid + 1);
             if (info.SelectedPackid >= AssetBundleLoader.TotalAvailableMaxPacks || !loader.catchedlevelpack.ContainsKey(next))
             {
-                OpenLevelScreen?.Invoke();
+                Listener?.LeftForLevelList();
                 return;
             }
 
@@ -141,7 +135,7 @@ public sealed partial class GameController
             if (loader.myLoadedBundle?.Name != next)
             {
                 // The pack would not open and the one before stays loaded: its first level must not pass for this one.
-                OpenLevelScreen?.Invoke();
+                Listener?.LeftForLevelList();
                 LevelManager.Instance?.ShowPackRefusal(loader.LastRefusal);
                 return;
             }

@@ -1,5 +1,3 @@
-using Vintrel.Screens;
-
 namespace Vintrel.Gameplay;
 
 public sealed partial class GameController
@@ -26,21 +24,24 @@ public sealed partial class GameController
     /// <summary>The reason of the last failing; meaningful while <see cref="Outcome"/> is Failing.</summary>
     public LEVELFAILEDREASON FailingReason { get; private set; }
 
-    /// <summary>The level is complete: the level-complete screen takes over.</summary>
+    /// <summary>Who hears what play reports (the screens, in the game); none plays on unheard.</summary>
+    public IPlayListener? Listener { get; set; }
+
+    /// <summary>The level is complete: the listener shows it (the level-complete screen takes over).</summary>
     public void ShowLevelCompleteScreen()
     {
         Outcome = LevelOutcome.Complete;
-        UIController.Instance?.ShowLevelCompleteScreen();
+        Listener?.LevelComplete();
     }
 
-    /// <summary>The level is failing for <paramref name="reason"/>: the failing screen offers to continue.</summary>
+    /// <summary>The level is failing for <paramref name="reason"/>: the listener offers to continue.</summary>
     public void ShowLevelFailingScreen(LEVELFAILEDREASON reason)
     {
         Outcome = LevelOutcome.Failing;
         FailingReason = reason;
-        if (UIController.Instance is { } ui)
+        if (Listener is { } listener)
         {
-            ui.ShowLevelFailingScreen(reason);
+            listener.LevelFailing(reason);
         }
         else
         {
@@ -48,13 +49,13 @@ public sealed partial class GameController
         }
     }
 
-    /// <summary>The level is lost (the computer found more): the failed screen offers a replay.</summary>
+    /// <summary>The level is lost (the computer found more): the listener offers a replay.</summary>
     public void ShowLevelFailedScreen()
     {
         Outcome = LevelOutcome.Failed;
-        if (UIController.Instance is { } ui)
+        if (Listener is { } listener)
         {
-            ui.ShowLevelFailedScreen();
+            listener.LevelFailed();
         }
         else
         {
@@ -64,9 +65,6 @@ public sealed partial class GameController
 
     /// <summary>A failing level continues (after a video or coins): play goes on where it stopped.</summary>
     public void ContinuePlaying() => Outcome = LevelOutcome.Playing;
-
-    /// <summary>The leaderboard takes the last unlocked level as the score.</summary>
-    public static void SubmitScore(int score) => UIController.Instance?.SubmitScore(score);
 
     private void HideOutcome() => Outcome = LevelOutcome.Playing;
 }

@@ -169,8 +169,7 @@ public sealed partial class GameController
         if (UserInfo.LastUnlockedLevel < info.GlobalLevelNo + 1)
         {
             UserInfo.LastUnlockedLevel = info.GlobalLevelNo + 1;
-            SubmitScore(UserInfo.LastUnlockedLevel);
-            Screens.UIController.isUnlockNewLevel = true;
+            Listener?.LevelUnlocked(UserInfo.LastUnlockedLevel);
         }
 
         PlayCompleteBurst();

@@ -16,15 +16,17 @@ public static class ScreenWidgets
     public static readonly Vector2 SwitchSize = new(112, 56);
 
     /// <summary>A round button showing <paramref name="icon"/> on a face of <paramref name="face"/> over a darker edge.</summary>
-    public static Button IconButton(UiKit kit, ScreenIcons icons, GameObject parent, string name, Icon icon, float size, Color face, Color edge, Color ink)
+    public static Button IconButton(UiKit kit, ScreenIcons icons, GameObject parent, string name, Icon icon, float size, Color face, Color edge, Color ink) =>
+        IconButton(kit, icons, parent, name, icon, size, face, edge, ink, out _);
+
+    /// <summary>A round icon button, and the icon on its face, for callers that animate it.</summary>
+    public static Button IconButton(UiKit kit, ScreenIcons icons, GameObject parent, string name, Icon icon, float size, Color face, Color edge, Color ink, out Image iconImage)
     {
         ArgumentNullException.ThrowIfNull(kit);
         ArgumentNullException.ThrowIfNull(icons);
-        var button = kit.PillButton(parent, name, string.Empty, face, edge, new Vector2(size), ink);
-        var faceObj = button.GameObject.FindChild("Face")!;
-        faceObj.FindChild("Label")?.Destroy();
-        icons.Place(faceObj, "Icon", icon, size * 0.56f, ink);
-        return button;
+        var pill = kit.BlankPill(parent, name, face, edge, new Vector2(size));
+        iconImage = icons.Place(pill.Face, "Icon", icon, size * 0.56f, ink);
+        return pill.Button;
     }
 
     /// <summary>

@@ -46,4 +46,7 @@ public sealed partial class UIController
         LastScreen.RemoveAt(LastScreen.Count - 1);
         CurrentGameScreen = LastScreen.Count > 0 ? LastScreen[^1] : GAMESCREEN.MAINSCREEN;
     }
+
+    /// <summary>The back key's action on the current screen: whatever that screen's module says, nothing included.</summary>
+    public void HardwareBack() => Module(CurrentGameScreen).Back();
 }

@@ -11,8 +11,7 @@ namespace Vintrel.Screens;
 
 /// <summary>
 /// The reward dispatcher: a watched rewarded video comes back from the ad manager with the placement name its offer
-/// chose, and the offer's handler runs. Also what every video offer shares: the readiness check, the no-video popup,
-/// and the coin check of the coin-priced offers.
+/// chose, and the offer's handler runs; without a video the no-video popup says so.
 /// </summary>
 public sealed partial class UIController
 {
@@ -30,9 +29,6 @@ public sealed partial class UIController
     private Action<int>? _onCoinsChanged;
     private Action<int>? _onPowerChanged;
     private bool _rewardsHeard;
-
-    /// <summary>Where the offer screens take their texts from; none shows the terms themselves.</summary>
-    public ILocalization? OfferTexts { get; set; }
 
     /// <summary>
     /// Runs the reward of <paramref name="placement"/>: the first of the six placement names equal to it, compared
@@ -74,25 +70,14 @@ public sealed partial class UIController
     }
 
     /// <summary>Tells the player that no rewarded video can be shown now; nothing else changes.</summary>
-    public void ShowNoVideoPopup() =>
-        KZ_Popup.Instance?.ShowCustompopup(Translate(term_NOVIDEO), Translate(term_NOVIDEOMSG), KZ_Popup.PopupButtons.OK, null, null);
-
-    /// <summary>Binds the buttons of the outcome screens and stores to their handlers, once every panel exists.</summary>
-    public void WireOfferScreens(ILocalization? localization)
+    public void ShowNoVideoPopup()
     {
-        OfferTexts = localization;
-        WireFailingScreens();
-        WireOfferBeforeLevel();
-        WireCompleteScreen();
-        WireStores();
-        foreach (var screen in (ReadOnlySpan<GAMESCREEN>)[GAMESCREEN.LEVELCOMPLETESCREEN, GAMESCREEN.LEVELFAILINGSCREEN, GAMESCREEN.LEVELFAILEDSCREEN, GAMESCREEN.SKIPLEVELSCREEN, GAMESCREEN.POWERSTORE, GAMESCREEN.EXTRATIME])
-        {
-            Bind(screen, "CoinBadge", Btn_ShowCoinStore);
-        }
-
-        // Every display is hidden now, so this writes the balance into each of them.
-        SynkTotalCoins();
+        var offer = Screen<ExtraTimeScreen>();
+        KZ_Popup.Instance?.ShowCustompopup(Translate(offer.term_NOVIDEO), Translate(offer.term_NOVIDEOMSG), KZ_Popup.PopupButtons.OK, null, null);
     }
+
+    /// <summary>A term in the player's language, as the offer screens show it.</summary>
+    internal string Translate(string term) => OfferTexts?.Translate(term) ?? term;
 
     /// <summary>
     /// Hears the ad manager's rewards and the balance changes. Enabling again adds no second subscription, which would
@@ -108,90 +93,10 @@ public sealed partial class UIController
         }
 
         _onCoinsChanged ??= _ => SynkTotalCoins();
-        _onPowerChanged ??= ShowPower;
+        _onPowerChanged ??= power => Screen<PowerStoreScreen>().ShowPower(power);
         UserInfo.CoinsChanged -= _onCoinsChanged;
         UserInfo.CoinsChanged += _onCoinsChanged;
         UserInfo.PowerChanged -= _onPowerChanged;
         UserInfo.PowerChanged += _onPowerChanged;
-    }
-
-    /// <summary>Shows a rewarded video for <paramref name="placement"/>, or the no-video popup when none is ready.</summary>
-    /// <param name="rewardedVideoEvent">Logged as "advertising" / "rewarded_video" only when a video is shown.</param>
-    private void OfferVideo(string placement, string? rewardedVideoEvent = null)
-    {
-        var ads = ISAdManager.Instance;
-        if (ads is null || !ads.isRewardedVideoReady)
-        {
-            ShowNoVideoPopup();
-            return;
-        }
-
-        if (rewardedVideoEvent is not null)
-        {
-            Analytics.LogEvent("advertising", "rewarded_video", rewardedVideoEvent);
-        }
-
-        ads.ShowRewardedVideo(placement);
-    }
-
-    /// <summary>
-    /// Whether the balance pays <paramref name="price"/>; when it does not, the coin store opens on top. The offers
-    /// after a failure and before a level want more than the price (exactly the price is not enough); the hint packs
-    /// take a balance equal to it.
-    /// </summary>
-    private bool CanPay(int price, bool moreThanPrice)
-    {
-        var coins = UserInfo.TotalCoins;
-        if (moreThanPrice ? coins > price : coins >= price)
-        {
-            return true;
-        }
-
-        Btn_ShowCoinStore();
-        return false;
-    }
-
-    /// <summary>
-    /// A coin-priced offer after a failure or before a level: button sound, then with more than the price the coins
-    /// go (after the spend event, when the offer logs one) and the offer is granted; otherwise the coin store opens.
-    /// </summary>
-    private void PayForOffer(int price, Action grant, string? spendEvent = null)
-    {
-        PlayButton();
-        if (!CanPay(price, moreThanPrice: true))
-        {
-            return;
-        }
-
-        if (spendEvent is not null)
-        {
-            Analytics.LogEvent("coins", "spend", spendEvent);
-        }
-
-        UserInfo.TotalCoins -= price;
-        grant();
-    }
-
-    private string Translate(string term) => OfferTexts?.Translate(term) ?? term;
-
-    /// <summary>
-    /// "Level - 12" on the outcome screens. The dash is spaced on both sides in every language: "Level -12" read as
-    /// minus twelve.
-    /// </summary>
-    private string LevelLabel(int number) =>
-        string.Concat(Translate(Terms.Level), " - ", number.ToString(CultureInfo.InvariantCulture));
-
-    private static void PlayButton() => SoundController.Instance?.Play_Button();
-
-    private static void PlayRewarded() => SoundController.Instance?.Play_RewardedSuccess();
-
-    private static void SetShown(GameObject? obj, bool shown) => obj?.SetActive(shown);
-
-    private static void SetText(Text? text, string value)
-    {
-        if (text is not null)
-        {
-            text.Value = value;
-        }
     }
 }

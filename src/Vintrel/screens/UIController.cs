@@ -1,20 +1,26 @@
 using Vintrel.Engine;
+using Vintrel.Engine.Animation;
 using Vintrel.Engine.Input;
 using Vintrel.Engine.UI;
 using Vintrel.Foundation;
 using Vintrel.Gameplay;
+using Vintrel.Screens.Theme;
 
 namespace Vintrel.Screens;
 
 /// <summary>
-/// The screen controller: the panel of every screen, the screen on top, a short history of opened screens, and the
-/// back key. Screens are opened in place of the top screen or on top of it; closing the top screen uncovers the one
-/// below, which was never hidden.
+/// The screen controller: one module per screen (made from <see cref="ScreenTable"/>), the panel of every screen, the
+/// screen on top, a short history of opened screens, and the back key. Screens are opened in place of the top screen
+/// or on top of it; closing the top screen uncovers the one below, which was never hidden. Its operations are the
+/// front the rest of the game calls; each hands on to the module of its screen.
 /// </summary>
 public sealed partial class UIController : SceneController<UIController>
 {
     /// <summary>The most screens the history keeps; the oldest is dropped beyond it.</summary>
     public const int HistoryLength = 5;
+
+    private ScreenModule[] _modules = [];
+    private PlayToScreens? _play;
 
     /// <summary>The screen on top.</summary>
     public static GAMESCREEN CurrentGameScreen
@@ -29,13 +35,73 @@ public sealed partial class UIController : SceneController<UIController>
     /// <summary>Opened screens, oldest first; the last is normally the current screen.</summary>
     public readonly List<GAMESCREEN> LastScreen = [];
 
-    /// <summary>The total-levels counter of the main screen, and the panel that holds it.</summary>
-    public Text? txt_TotalLevel;
-    public GameObject? panel_LevelCounter;
+    /// <summary>The total-levels counter of the main screen.</summary>
+    public Text? txt_TotalLevel => Screen<MainScreen>().txt_TotalLevel;
+
+    /// <summary>The panel that holds the total-levels counter.</summary>
+    public GameObject? panel_LevelCounter => Screen<MainScreen>().panel_LevelCounter;
+
+    /// <summary>The module of <paramref name="screen"/>.</summary>
+    public ScreenModule Module(GAMESCREEN screen) => _modules[(int)screen];
+
+    /// <summary>The module of type <typeparamref name="T"/>, whose parts and handlers it exposes.</summary>
+    public T Screen<T>()
+        where T : ScreenModule
+    {
+        foreach (var module in _modules)
+        {
+            if (module is T found)
+            {
+                return found;
+            }
+        }
+
+        throw new InvalidOperationException($"No screen module {typeof(T).Name} is registered.");
+    }
+
+    /// <summary>
+    /// Builds every screen's panel in table order under <paramref name="parent"/>, each with its show and hide clips
+    /// and a <see cref="CPanel"/>, then binds each screen's buttons; only the main screen starts switched on. Play's
+    /// news reaches the screens from here on.
+    /// </summary>
+    public void BuildScreens(UiKit kit, GameObject parent, GameController game)
+    {
+        ArgumentNullException.ThrowIfNull(kit);
+        ArgumentNullException.ThrowIfNull(game);
+        OfferTexts = kit.Localization;
+        LanguageService = kit.Localization;
+        var build = new ScreenBuild(kit, parent, game);
+        foreach (var module in _modules)
+        {
+            var root = module.Build(build);
+            root.SetActive(module.Screen == GAMESCREEN.MAINSCREEN);
+            var player = root.GetComponent<ClipPlayer>() ?? root.AddComponent(new ClipPlayer { UseUnscaledTime = true });
+            if (!player.HasClip(ScreenClips.MenuOn))
+            {
+                ScreenClips.AddTo(player);
+            }
+
+            var panel = root.GetComponent<CPanel>() ?? root.AddComponent(new CPanel { anim = player });
+            module.Panel = panel;
+            screensparent.Add(panel);
+        }
+
+        foreach (var module in _modules)
+        {
+            module.Bind();
+        }
+
+        _play ??= new PlayToScreens(this);
+        game.Listener = _play;
+
+        // Every display is hidden now, so this writes the balance into each of them.
+        SynkTotalCoins();
+    }
 
     protected override void OnCreate()
     {
         base.OnCreate();
+        _modules = ScreenTable.Create(this);
         CurrentGameScreen = GAMESCREEN.MAINSCREEN;
         LastScreen.Add(GAMESCREEN.MAINSCREEN);
     }
@@ -71,34 +137,21 @@ public sealed partial class UIController : SceneController<UIController>
         {
             HardwareBack();
         }
-        else if (CurrentGameScreen == GAMESCREEN.PLAYSCREEN)
+        else
         {
-            // The keyboard's shortcuts for the play screen's two buttons.
-            if (input.WasKeyPressed(Key.P))
-            {
-                Btn_Pause();
-            }
-            else if (input.WasKeyPressed(Key.H))
-            {
-                GameController.Instance?.btn_GetHint();
-            }
-        }
-        else if (CurrentGameScreen == GAMESCREEN.PAUSESCREEN && (input.WasKeyPressed(Key.P) || input.WasKeyPressed(Key.Enter)))
-        {
-            // P pauses and P resumes; Enter takes the pause screen's main button.
-            Btn_PS_ResumeGame();
+            Module(CurrentGameScreen).OnKeys(input);
         }
     }
 
     /// <summary>
-    /// The window lost focus or was minimised: a running level must not tick on unseen, so it pauses. Coming back
-    /// does nothing; the player resumes from the pause screen.
+    /// The window lost focus or was minimised: the screen on top decides (a running level pauses, so it does not tick
+    /// on unseen). Coming back does nothing.
     /// </summary>
     protected override void OnApplicationPause(bool paused)
     {
-        if (paused && CurrentGameScreen == GAMESCREEN.PLAYSCREEN)
+        if (paused)
         {
-            Btn_Pause();
+            Module(CurrentGameScreen).OnFocusLost();
         }
     }
 

@@ -38,10 +38,10 @@ public sealed class StillScreenTests
                 screens.OpenLevelScreen();
                 break;
             case "settings":
-                screens.Click("MainScreen/" + MainScreen.SettingsPath);
+                screens.Click(screens.Ui.Screen<MainScreen>().Settings);
                 break;
             case "coin store":
-                screens.Click("MainScreen/" + MainScreen.CoinStorePath);
+                screens.Click(screens.Ui.Screen<MainScreen>().Coins);
                 break;
         }
 

@@ -12,8 +12,9 @@ namespace Vintrel.Tests.Foundation;
 
 public sealed class SoundControllerTests
 {
-    private const string PauseSound = "Canvas/Screens/PauseScreen/" + PauseScreen.SoundSwitchPath;
-    private const string PauseMusic = "Canvas/Screens/PauseScreen/" + PauseScreen.MusicSwitchPath;
+    private static Vintrel.Engine.GameObject PauseSound => UIController.Instance!.Screen<PauseScreen>().ps_soundswitch!.GameObject;
+
+    private static Vintrel.Engine.GameObject PauseMusic => UIController.Instance!.Screen<PauseScreen>().ps_musicswitch!.GameObject;
 
     private readonly HeadlessHost _host = new();
 
@@ -140,7 +141,7 @@ public sealed class SoundControllerTests
     {
         Start(music: "false");
         OpenPause();
-        Assert.False(Ui.ps_musicswitch!.IsOn);
+        Assert.False(Ui.Screen<PauseScreen>().ps_musicswitch!.IsOn);
 
         _host.Click(PauseMusic);
         Assert.Equal(

@@ -119,7 +119,7 @@ public sealed class EffectTests
         Assert.False(game.ps_hintstrail!.IsPlaying);
 
         scene.FindAll();
-        play.Host.RunSeconds(GameController.LevelCompleteDelay + UIController.MeterFillSeconds + UIController.ButtonsScaleSeconds + 0.1);
+        play.Host.RunSeconds(GameController.LevelCompleteDelay + LevelCompleteScreen.MeterFillSeconds + LevelCompleteScreen.ButtonsScaleSeconds + 0.1);
         scene.Click("LevelCompleteScreen", "Card/Buttons/Next");
 
         Assert.Equal(GAMESCREEN.PLAYSCREEN, OfferScene.Current);

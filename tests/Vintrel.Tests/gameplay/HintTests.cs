@@ -191,7 +191,7 @@ public sealed class HintTests
         {
             play.Host.Click(game.hintbutton!);
             Assert.Equal(GAMESCREEN.POWERSTORE, OfferScene.Current);
-            scene.Click("PowerStore", ScreenPanel.ClosePath);
+            scene.Click(scene.Ui.Screen<PowerStoreScreen>().Close);
             Assert.Single(HintMarkers(play));
 
             scene.LoseAllLives();

@@ -166,7 +166,7 @@ public sealed class TimerTests
         Assert.True(InputManager.EnableInput);
 
         play.Host.HeadlessWindow.SimulatePause(false);
-        play.Host.Click("Canvas/Screens/PauseScreen/" + PauseScreen.ResumePath);
+        play.Host.Click(play.App.Screens.Screen<PauseScreen>().Resume!.GameObject);
 
         Assert.Equal(GAMESCREEN.PLAYSCREEN, UIController.CurrentGameScreen);
         Assert.Equal(1, GameController.TMCurrDiff);

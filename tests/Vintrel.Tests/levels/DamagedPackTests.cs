@@ -202,7 +202,7 @@ public sealed class DamagedPackTests : IDisposable
         // The level-complete screen is opened by the outcome of play; here it is opened as that outcome does, and
         // its buttons come once the bonus meter has filled.
         UIController.Instance.ShowLevelCompleteScreen();
-        _host.RunSeconds(UIController.MeterFillSeconds + UIController.CoinTrailSeconds + 1);
+        _host.RunSeconds(LevelCompleteScreen.MeterFillSeconds + LevelCompleteScreen.CoinTrailSeconds + 1);
         _host.Click("Canvas/Screens/LevelCompleteScreen/Card/Buttons/Next");
         _host.RunSeconds(ScreensFixture.Settle);
 
@@ -220,13 +220,13 @@ public sealed class DamagedPackTests : IDisposable
 
     private void OpenLevelScreen()
     {
-        _host.Click(ScreensFixture.Screens + "MainScreen/" + MainScreen.PlayPath);
+        _host.Click(UIController.Instance!.Screen<MainScreen>().Play!.GameObject);
         _host.RunSeconds(ScreensFixture.Settle);
     }
 
     private void TapPack(int pack)
     {
-        _host.Click(ScreensFixture.Content + $"Pack{pack}/Open");
+        _host.Click(ScreensFixture.PackTile(pack));
         _host.RunSeconds(ScreensFixture.Settle);
     }
 

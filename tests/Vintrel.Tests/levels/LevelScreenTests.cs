@@ -204,7 +204,7 @@ public sealed class LevelScreenTests
         }
 
         Assert.Equal(LevelManager.LevelsPerPack + 1, UserInfo.LastUnlockedLevel);
-        s.Host.RunSeconds(Vintrel.Gameplay.GameController.LevelCompleteDelay + UIController.MeterFillSeconds + UIController.CoinTrailSeconds + 0.8);
+        s.Host.RunSeconds(Vintrel.Gameplay.GameController.LevelCompleteDelay + LevelCompleteScreen.MeterFillSeconds + LevelCompleteScreen.CoinTrailSeconds + 0.8);
         s.Click("LevelCompleteScreen/Card/Buttons/Next");
         s.Host.RunSeconds(ScreensFixture.Settle + LevelManager.CentreDelay);
 

@@ -24,13 +24,13 @@ public sealed class ExtraTimeOfferTests : IDisposable
         _scene.Videos.Ready = videoReady;
         Choose(7);
 
-        Assert.Equal(videoReady, Ui.Btn_WatchVideo_ExtraSeconds!.ActiveSelf);
-        Assert.Equal(!videoReady, Ui.Btn_ExtraSecond_100Coins!.ActiveSelf);
-        Assert.Equal("ADD_EXTRA_60_SECONDS", Ui.txt_Message_ExtraTime!.Value);
-        _scene.Play.Host.RunSeconds(UIController.StartLevelDelay - 0.05);
-        Assert.False(Ui.Btn_StartLevel!.ActiveSelf);
+        Assert.Equal(videoReady, Ui.Screen<ExtraTimeScreen>().Btn_WatchVideo_ExtraSeconds!.ActiveSelf);
+        Assert.Equal(!videoReady, Ui.Screen<ExtraTimeScreen>().Btn_ExtraSecond_100Coins!.ActiveSelf);
+        Assert.Equal("ADD_EXTRA_60_SECONDS", Ui.Screen<ExtraTimeScreen>().txt_Message_ExtraTime!.Value);
+        _scene.Play.Host.RunSeconds(ExtraTimeScreen.StartLevelDelay - 0.05);
+        Assert.False(Ui.Screen<ExtraTimeScreen>().Btn_StartLevel!.ActiveSelf);
         _scene.Play.Host.RunSeconds(0.1);
-        Assert.True(Ui.Btn_StartLevel.ActiveSelf);
+        Assert.True(Ui.Screen<ExtraTimeScreen>().Btn_StartLevel!.ActiveSelf);
     }
 
     [BuiltInPacksFact]
@@ -43,14 +43,14 @@ public sealed class ExtraTimeOfferTests : IDisposable
 
         _scene.Play.Host.RunSeconds(0.5);
 
-        Assert.False(Ui.Btn_StartLevel!.ActiveSelf);
+        Assert.False(Ui.Screen<ExtraTimeScreen>().Btn_StartLevel!.ActiveSelf);
     }
 
     [BuiltInPacksFact]
     public void Starting_without_extra_time_plays_normal_time_and_leaves_the_level_screen_under_play()
     {
         Choose(7);
-        _scene.Play.Host.RunSeconds(UIController.StartLevelDelay + 0.1);
+        _scene.Play.Host.RunSeconds(ExtraTimeScreen.StartLevelDelay + 0.1);
 
         _scene.Click("ExtraTimeScreen", "Card/StartLevel");
 

@@ -50,7 +50,7 @@ public sealed class FailingOfferTests : IDisposable
         _scene.Click("LevelFailingScreen", "Card/Continue250");
 
         Assert.Equal(GAMESCREEN.PLAYSCREEN, OfferScene.Current);
-        Assert.Equal(UIController.ContinueSeconds - 1, MainTimer);
+        Assert.Equal(LevelFailingScreen.ContinueSeconds - 1, MainTimer);
         Assert.Equal(1, UserInfo.TotalCoins);
         Assert.Equal(1, TotalCompletedDifference);
         Assert.Equal("lf_continue_with_250", Assert.Single(_scene.Events("coins"))["spend"]);
@@ -93,11 +93,11 @@ public sealed class FailingOfferTests : IDisposable
     {
         _scene.Ui.ShowLevelFailingScreen(reason);
 
-        Assert.Equal(line, _scene.Ui.txt_FailedReason!.Value);
-        Assert.Equal(offer, _scene.Ui.Txt_FailedMsg!.Value);
-        Assert.Same(_scene.Ui.sp_levelfailed[(int)reason], _scene.Ui.Img_FailedReason!.Sprite);
+        Assert.Equal(line, _scene.Ui.Screen<LevelFailingScreen>().txt_FailedReason!.Value);
+        Assert.Equal(offer, _scene.Ui.Screen<LevelFailingScreen>().Txt_FailedMsg!.Value);
+        Assert.Same(_scene.Ui.Screen<LevelFailingScreen>().sp_levelfailed[(int)reason], _scene.Ui.Screen<LevelFailingScreen>().Img_FailedReason!.Sprite);
         Assert.Equal(reason, UIController.currentlevelfaildcause);
-        Assert.Equal(3, _scene.Ui.sp_levelfailed.Distinct().Count());
+        Assert.Equal(3, _scene.Ui.Screen<LevelFailingScreen>().sp_levelfailed.Distinct().Count());
     }
 
     [BuiltInPacksFact]
@@ -123,9 +123,9 @@ public sealed class FailingOfferTests : IDisposable
 
         _scene.Click("LevelFailingScreen", "Card/GiveUp");
         Assert.Equal(GAMESCREEN.LEVELFAILEDSCREEN, OfferScene.Current);
-        Assert.False(_scene.Ui.panelComputermode!.ActiveSelf);
-        Assert.Equal("Level - 7", _scene.Ui.txt_currentlevellevelfailed!.Value);
-        Assert.Equal("REPLAY_WITH_60_SECONDS", _scene.Ui.txt_ReplyBtnwithextrasecond!.Value);
+        Assert.False(_scene.Ui.Screen<LevelFailedScreen>().panelComputermode!.ActiveSelf);
+        Assert.Equal("Level - 7", _scene.Ui.Screen<LevelFailedScreen>().txt_currentlevellevelfailed!.Value);
+        Assert.Equal("REPLAY_WITH_60_SECONDS", _scene.Ui.Screen<LevelFailedScreen>().txt_ReplyBtnwithextrasecond!.Value);
 
         _scene.Click("LevelFailedScreen", "Card/ReplayExtra");
 
@@ -141,8 +141,8 @@ public sealed class FailingOfferTests : IDisposable
         var info = _scene.Play.Start(LevelModes.COMPUTER_MODE);
         Assert.True(_scene.Play.Host.RunUntil(() => OfferScene.Current == GAMESCREEN.LEVELFAILEDSCREEN, 95));
 
-        Assert.True(_scene.Ui.panelComputermode!.ActiveSelf);
-        Assert.Equal($"0/{OfferScene.Game.TotalDiffofComputer}", _scene.Ui.txt_Score_UservsCom!.Value);
+        Assert.True(_scene.Ui.Screen<LevelFailedScreen>().panelComputermode!.ActiveSelf);
+        Assert.Equal($"0/{OfferScene.Game.TotalDiffofComputer}", _scene.Ui.Screen<LevelFailedScreen>().txt_Score_UservsCom!.Value);
 
         _scene.Click("LevelFailedScreen", "Card/Replay");
 
@@ -160,6 +160,6 @@ public sealed class FailingOfferTests : IDisposable
 
         _scene.Ui.ShowLevelFailedScreen();
 
-        Assert.Equal("REPLAY_WITH_10_SECONDS", _scene.Ui.txt_ReplyBtnwithextrasecond!.Value);
+        Assert.Equal("REPLAY_WITH_10_SECONDS", _scene.Ui.Screen<LevelFailedScreen>().txt_ReplyBtnwithextrasecond!.Value);
     }
 }

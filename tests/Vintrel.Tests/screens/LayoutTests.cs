@@ -58,11 +58,11 @@ public sealed class LayoutTests
                 break;
             case SETTINGSCREEN:
             case LANGUAGESCREEN:
-                s.Click("MainScreen/" + MainScreen.SettingsPath);
+                s.Click(s.Ui.Screen<MainScreen>().Settings);
                 s.Host.RunSeconds(ScreensFixture.Settle);
                 if (screen == LANGUAGESCREEN)
                 {
-                    s.Click("SettingScreen/" + SettingScreen.LanguagePath);
+                    s.Click(s.Ui.Screen<SettingScreen>().Language);
                     s.Host.RunSeconds(ScreensFixture.Settle);
                 }
 

@@ -10,7 +10,7 @@ namespace Vintrel.Tests.Screens;
 
 public sealed class LevelCompleteTests : IDisposable
 {
-    private const int Threshold = UIController.BonusGiftThreshold;
+    private const int Threshold = LevelCompleteScreen.BonusGiftThreshold;
 
     private readonly OfferScene _scene = new();
 
@@ -18,9 +18,9 @@ public sealed class LevelCompleteTests : IDisposable
 
     private UIController Ui => _scene.Ui;
 
-    private float Fill => Ui.ImgBonusGift!.FillAmount;
+    private float Fill => Ui.Screen<LevelCompleteScreen>().ImgBonusGift!.FillAmount;
 
-    private bool ButtonsShown => Ui.Panel_BottomButtons!.Transform.LocalScale == Vector3.One;
+    private bool ButtonsShown => Ui.Screen<LevelCompleteScreen>().Panel_BottomButtons!.Transform.LocalScale == Vector3.One;
 
     [BuiltInPacksFact]
     public void A_new_level_fills_the_meter_by_its_seconds_left_and_then_shows_the_buttons()
@@ -30,11 +30,11 @@ public sealed class LevelCompleteTests : IDisposable
         var info = CompleteNewLevel(globalLevelNo: 1, secondsLeft: 90);
 
         Assert.Equal(LEVELCOMPLETESCREEN, OfferScene.Current);
-        Assert.Equal("Level - 1", Ui.txt_Currentlevel!.Value);
-        Assert.Equal("01:30", Ui.txt_BonusTime!.Value);
+        Assert.Equal("Level - 1", Ui.Screen<LevelCompleteScreen>().txt_Currentlevel!.Value);
+        Assert.Equal("01:30", Ui.Screen<LevelCompleteScreen>().txt_BonusTime!.Value);
         Assert.Equal(91, UserInfo.CurrentMainBonus);
         Assert.Equal(1f / Threshold, Fill, 4);
-        Assert.Equal(Vector3.Zero, Ui.Panel_BottomButtons!.Transform.LocalScale);
+        Assert.Equal(Vector3.Zero, Ui.Screen<LevelCompleteScreen>().Panel_BottomButtons!.Transform.LocalScale);
         Assert.Equal(info.GlobalLevelNo + 1, Assert.Single(_scene.Events("levels"))["last_unlocked_level"]);
 
         _scene.Play.Host.RunSeconds(0.75);
@@ -46,8 +46,8 @@ public sealed class LevelCompleteTests : IDisposable
 
         Assert.True(ButtonsShown);
         Assert.Equal(coins, UserInfo.TotalCoins);
-        Assert.True(Ui.LC_PanelBonus!.ActiveSelf);
-        Assert.False(Ui.LC_PanelRewarded!.ActiveSelf);
+        Assert.True(Ui.Screen<LevelCompleteScreen>().LC_PanelBonus!.ActiveSelf);
+        Assert.False(Ui.Screen<LevelCompleteScreen>().LC_PanelRewarded!.ActiveSelf);
     }
 
     [BuiltInPacksFact]
@@ -59,20 +59,20 @@ public sealed class LevelCompleteTests : IDisposable
         CompleteNewLevel(globalLevelNo: 1, secondsLeft: 60);
         Assert.Equal(260, UserInfo.CurrentMainBonus);
 
-        _scene.Play.Host.RunSeconds(UIController.MeterFillSeconds + 0.05);
+        _scene.Play.Host.RunSeconds(LevelCompleteScreen.MeterFillSeconds + 0.05);
         Assert.Equal(10, UserInfo.CurrentMainBonus);
-        Assert.False(Ui.LC_PanelBonus!.ActiveSelf);
-        Assert.True(Ui.LC_PanelRewarded!.ActiveSelf);
-        Assert.True(Ui.Ps_BonusCoinTrail!.IsPlaying);
+        Assert.False(Ui.Screen<LevelCompleteScreen>().LC_PanelBonus!.ActiveSelf);
+        Assert.True(Ui.Screen<LevelCompleteScreen>().LC_PanelRewarded!.ActiveSelf);
+        Assert.True(Ui.Screen<LevelCompleteScreen>().Ps_BonusCoinTrail!.IsPlaying);
         Assert.Equal(coins, UserInfo.TotalCoins);
 
-        _scene.Play.Host.RunSeconds(UIController.CoinTrailSeconds - 0.1);
+        _scene.Play.Host.RunSeconds(LevelCompleteScreen.CoinTrailSeconds - 0.1);
         Assert.Equal(coins, UserInfo.TotalCoins);
-        Assert.Equal(Vector3.Zero, Ui.Panel_BottomButtons!.Transform.LocalScale);
+        Assert.Equal(Vector3.Zero, Ui.Screen<LevelCompleteScreen>().Panel_BottomButtons!.Transform.LocalScale);
         _scene.Play.Host.RunSeconds(0.15);
-        Assert.Equal(coins + UIController.BonusGiftCoins, UserInfo.TotalCoins);
-        Assert.Equal(hints + UIController.BonusGiftHints, UserInfo.TotalPower);
-        Assert.False(Ui.Ps_BonusCoinTrail.IsPlaying);
+        Assert.Equal(coins + LevelCompleteScreen.BonusGiftCoins, UserInfo.TotalCoins);
+        Assert.Equal(hints + LevelCompleteScreen.BonusGiftHints, UserInfo.TotalPower);
+        Assert.False(Ui.Screen<LevelCompleteScreen>().Ps_BonusCoinTrail!.IsPlaying);
         Assert.False(ButtonsShown);
         _scene.Play.Host.RunSeconds(0.55);
         Assert.True(ButtonsShown);
@@ -89,10 +89,10 @@ public sealed class LevelCompleteTests : IDisposable
         _scene.Play.Host.RunSeconds(GameController.LevelCompleteDelay + 0.05);
 
         Assert.Equal(LEVELCOMPLETESCREEN, OfferScene.Current);
-        Assert.Equal("01:15", Ui.txt_BonusTime!.Value);
+        Assert.Equal("01:15", Ui.Screen<LevelCompleteScreen>().txt_BonusTime!.Value);
         Assert.Equal(240, UserInfo.CurrentMainBonus);
         Assert.Empty(_scene.Events("levels"));
-        _scene.Play.Host.RunSeconds(UIController.ButtonsScaleSeconds + 0.05);
+        _scene.Play.Host.RunSeconds(LevelCompleteScreen.ButtonsScaleSeconds + 0.05);
         Assert.True(ButtonsShown);
         Assert.Equal(240f / Threshold, Fill, 4);
     }
@@ -106,7 +106,7 @@ public sealed class LevelCompleteTests : IDisposable
         CompleteNewLevel(globalLevelNo: 9, secondsLeft: 30);
         Assert.Equal(10, UserInfo.LastUnlockedLevel);
 
-        _scene.Play.Host.RunSeconds(UIController.MeterFillSeconds + UIController.CoinTrailSeconds + 0.2);
+        _scene.Play.Host.RunSeconds(LevelCompleteScreen.MeterFillSeconds + LevelCompleteScreen.CoinTrailSeconds + 0.2);
 
         Assert.Equal(reviewed, _scene.LogLines.Contains("review requested"));
     }
@@ -121,7 +121,7 @@ public sealed class LevelCompleteTests : IDisposable
         UserInfo.LastUnlockedLevel = unlocked;
         _scene.StartLevel(2);
         _scene.FindAll();
-        _scene.Play.Host.RunSeconds(GameController.LevelCompleteDelay + UIController.ButtonsScaleSeconds + 0.1);
+        _scene.Play.Host.RunSeconds(GameController.LevelCompleteDelay + LevelCompleteScreen.ButtonsScaleSeconds + 0.1);
 
         _scene.Click("LevelCompleteScreen", "Card/Buttons/" + button);
 

@@ -40,6 +40,22 @@ public sealed class NavigationTests
     }
 
     [Fact]
+    public void Every_screen_is_one_module_registered_under_its_value_that_owns_the_panel_at_that_index()
+    {
+        var modules = new HashSet<ScreenModule>();
+        foreach (var screen in Enum.GetValues<GAMESCREEN>())
+        {
+            var module = Ui.Module(screen);
+            Assert.Equal(screen, module.Screen);
+            Assert.Same(Ui.Panel(screen), module.Panel);
+            Assert.True(modules.Add(module), $"{screen} shares its module with another screen");
+        }
+
+        Assert.Equal(ScreenTable.Count, modules.Count);
+        Assert.Same(Ui.Module(SETTINGSCREEN), Ui.Screen<SettingScreen>());
+    }
+
+    [Fact]
     public void Replacing_plays_the_hide_clip_of_the_top_screen_before_switching_it_off()
     {
         _host.Click("Canvas/Screens/MainScreen/Play");

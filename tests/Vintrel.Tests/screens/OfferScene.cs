@@ -83,5 +83,13 @@ internal sealed class OfferScene : IDisposable
         }
     }
 
+    /// <summary>Lets the screen on top finish its show clip, then clicks one of the parts a screen made.</summary>
+    public void Click(Engine.UI.Button? button)
+    {
+        Assert.NotNull(button);
+        Play.Host.RunSeconds(0.2);
+        Play.Host.Click(button.GameObject);
+    }
+
     public IEnumerable<AnalyticsEvent> Events(string name) => Recorded.Events.Where(e => e.Name == name);
 }

@@ -51,7 +51,7 @@ public sealed class ScreenFlowTests
         s.Host.RunSeconds(10);
         Assert.Equal(left, GameController.MainTimer);
 
-        s.Click("PauseScreen/" + PauseScreen.ResumePath);
+        s.Click(s.Ui.Screen<PauseScreen>().Resume);
         Assert.False(s.Shown(PAUSESCREEN));
         Assert.False(s.Ui.Panel(PAUSESCREEN)!.isPlaying);
         Assert.Equal(PLAYSCREEN, UIController.CurrentGameScreen);
@@ -67,7 +67,7 @@ public sealed class ScreenFlowTests
         s.Click("PlayScreen/TopBar/Pause");
         var left = GameController.MainTimer;
 
-        s.Click("PauseScreen/" + PauseScreen.LevelsPath);
+        s.Click(s.Ui.Screen<PauseScreen>().Levels);
         s.Host.RunSeconds(3);
 
         Assert.Equal(LEVELSCREEN, UIController.CurrentGameScreen);
@@ -79,23 +79,24 @@ public sealed class ScreenFlowTests
     }
 
     [Theory]
-    [InlineData(SETTINGSCREEN, "SettingScreen")]
-    [InlineData(CUSTOMIZEUI, "CustomizeScreen")]
-    [InlineData(COINSTORE, "CoinStore")]
-    public void An_on_top_screen_of_the_main_screen_closes_at_once_without_its_hide_clip(GAMESCREEN screen, string panel)
+    [InlineData(SETTINGSCREEN)]
+    [InlineData(CUSTOMIZEUI)]
+    [InlineData(COINSTORE)]
+    public void An_on_top_screen_of_the_main_screen_closes_at_once_without_its_hide_clip(GAMESCREEN screen)
     {
         var s = new ScreensFixture();
-        var path = screen switch
+        var main = s.Ui.Screen<MainScreen>();
+        var (open, close) = screen switch
         {
-            SETTINGSCREEN => MainScreen.SettingsPath,
-            CUSTOMIZEUI => MainScreen.CustomizePath,
-            _ => MainScreen.CoinStorePath,
+            SETTINGSCREEN => (main.Settings, s.Ui.Screen<SettingScreen>().Close),
+            CUSTOMIZEUI => (main.Customize, s.Ui.Screen<CustomizeScreen>().Close),
+            _ => (main.Coins, s.Ui.Screen<CoinStoreScreen>().Close),
         };
-        s.Click("MainScreen/" + path);
+        s.Click(open);
         s.Host.RunSeconds(ScreensFixture.Settle);
         Assert.Equal(screen, UIController.CurrentGameScreen);
 
-        s.Click(panel + "/" + ScreenPanel.ClosePath);
+        s.Click(close);
 
         Assert.False(s.Shown(screen));
         Assert.False(s.Ui.Panel(screen)!.isPlaying);
@@ -108,7 +109,7 @@ public sealed class ScreenFlowTests
     public void A_screen_asked_back_while_its_hide_clip_plays_stays_shown()
     {
         var s = new ScreensFixture();
-        s.Click("MainScreen/" + MainScreen.PlayPath);
+        s.Click(s.Ui.Screen<MainScreen>().Play);
         Assert.True(s.Ui.Panel(MAINSCREEN)!.isPlaying);
 
         s.Ui.Btn_BackLevelScreen();
@@ -125,16 +126,16 @@ public sealed class ScreenFlowTests
         var s = new ScreensFixture(serverPacks: 1);
         var total = AssetBundleLoader.TotalAvilableMaxLevels;
         var counter = s.Ui.txt_TotalLevel!;
-        s.Host.RunSeconds(UIController.TotalLevelCountTime + 0.1);
+        s.Host.RunSeconds(MainScreen.TotalLevelCountTime + 0.1);
         Assert.Equal($"{3 * LevelManager.LevelsPerPack}+", counter.Value);
         s.OpenLevelScreen();
         var analytics = (RecordingAnalytics)Analytics.Sink;
         analytics.Clear();
 
-        s.Click("LevelScreen/" + LevelScreen.BackPath);
-        s.Host.RunSeconds(UIController.TotalLevelCountTime / 2);
+        s.Click(s.Ui.Screen<LevelScreen>().BackButton);
+        s.Host.RunSeconds(MainScreen.TotalLevelCountTime / 2);
         var midway = int.Parse(counter.Value.TrimEnd('+'), System.Globalization.CultureInfo.InvariantCulture);
-        s.Host.RunSeconds(UIController.TotalLevelCountTime);
+        s.Host.RunSeconds(MainScreen.TotalLevelCountTime);
 
         var logged = Assert.Single(analytics.Events);
         Assert.Equal("levels", logged.Name);

@@ -13,7 +13,6 @@ namespace Vintrel.Tests.Screens;
 internal sealed class ScreensFixture
 {
     public const string Screens = "Canvas/Screens/";
-    public const string Content = Screens + "LevelScreen/" + LevelScreen.ContentPath + "/";
 
     /// <summary>Long enough for any show or hide clip to end and the list to settle.</summary>
     public const double Settle = 0.5;
@@ -45,22 +44,33 @@ internal sealed class ScreensFixture
 
     public bool Shown(GAMESCREEN screen) => Ui.Panel(screen)!.GameObject.ActiveSelf;
 
+    /// <summary>The open button of pack tile <paramref name="pack"/> (1-based) in the current scene's pack list.</summary>
+    public static GameObject PackTile(int pack) =>
+        UIController.Instance!.Screen<LevelScreen>().Content!.Find($"Pack{pack}/Open") ?? throw new InvalidOperationException($"no tile for pack {pack}");
+
     public void Click(string path)
     {
         Host.Click(Screens + path);
     }
 
+    /// <summary>Clicks one of the parts a screen made.</summary>
+    public void Click(Engine.UI.Button? button)
+    {
+        Assert.NotNull(button);
+        Host.Click(button.GameObject);
+    }
+
     /// <summary>Play on the main screen, and the level screen settled.</summary>
     public void OpenLevelScreen()
     {
-        Click("MainScreen/" + MainScreen.PlayPath);
+        Host.Click(Ui.Screen<MainScreen>().Play!.GameObject);
         Host.RunSeconds(Settle);
     }
 
     /// <summary>Taps tile <paramref name="pack"/> (1-based) of the pack list.</summary>
     public void OpenPack(int pack)
     {
-        Host.Click(Content + $"Pack{pack}/Open");
+        Host.Click(PackTile(pack));
         Host.RunSeconds(Settle);
     }
 

@@ -50,7 +50,7 @@ public sealed class SettingsTests : IDisposable
         Build(null);
 
         Open(first);
-        _host.Click(SwitchPath(first, kind));
+        _host.Click(SwitchOf(first, kind).GameObject);
         Assert.False(Applied(kind), $"{kind} should be off after the switch on {first}");
         Ui.DisableLastScreen();
         _host.RunSeconds(ScreensFixture.Settle);
@@ -59,7 +59,7 @@ public sealed class SettingsTests : IDisposable
         var other = SwitchOf(second, kind);
         Assert.False(other.IsOn);
 
-        _host.Click(SwitchPath(second, kind));
+        _host.Click(SwitchOf(second, kind).GameObject);
         Assert.True(Applied(kind));
         Ui.DisableLastScreen();
         _host.RunSeconds(ScreensFixture.Settle);
@@ -81,7 +81,7 @@ public sealed class SettingsTests : IDisposable
         Log.Sink = log;
         try
         {
-            _host.Click(Settings + SettingScreen.MusicSwitchPath);
+            _host.Click(Ui.Screen<SettingScreen>().ss_musicswitch!.GameObject);
         }
         finally
         {
@@ -101,20 +101,20 @@ public sealed class SettingsTests : IDisposable
             var localization = new GameLocalization(_temp.PathOf("terms"), folder);
             Build(localization);
             var title = _host.Scene.Find(Settings + "Card/Title")!.GetComponent<Text>()!;
-            _host.Click("Canvas/Screens/MainScreen/" + MainScreen.SettingsPath);
+            _host.Click(Ui.Screen<MainScreen>().Settings!.GameObject);
             _host.RunSeconds(ScreensFixture.Settle);
-            _host.Click(Settings + SettingScreen.LanguagePath);
+            _host.Click(Ui.Screen<SettingScreen>().Language!.GameObject);
             _host.RunSeconds(ScreensFixture.Settle);
             Assert.Equal(GAMESCREEN.LANGUAGESCREEN, UIController.CurrentGameScreen);
-            Assert.True(Ui.t_english!.IsOn);
+            Assert.True(Ui.Screen<LanguageScreen>().t_english!.IsOn);
             Assert.Equal("Settings", title.Value);
 
-            _host.Click(Language + LanguageScreen.TogglePath("French"));
+            _host.Click(Ui.Screen<LanguageScreen>().t_French!.GameObject);
 
             Assert.Equal("French", localization.CurrentLanguage);
             Assert.Equal("Paramètres", title.Value);
-            Assert.True(Ui.t_French!.IsOn);
-            Assert.False(Ui.t_english.IsOn);
+            Assert.True(Ui.Screen<LanguageScreen>().t_French!.IsOn);
+            Assert.False(Ui.Screen<LanguageScreen>().t_english!.IsOn);
             Assert.Equal(["English", "French"], LanguageEvents());
         }
 
@@ -154,7 +154,7 @@ public sealed class SettingsTests : IDisposable
         _host.RunSeconds(ScreensFixture.Settle);
         Assert.Equal(GAMESCREEN.LANGUAGESCREEN, UIController.CurrentGameScreen);
 
-        _host.Click(Language + ScreenPanel.ClosePath);
+        _host.Click(Ui.Screen<LanguageScreen>().Close!.GameObject);
         _host.RunSeconds(ScreensFixture.Settle);
 
         Assert.Equal(GAMESCREEN.SETTINGSCREEN, UIController.CurrentGameScreen);
@@ -170,9 +170,9 @@ public sealed class SettingsTests : IDisposable
         Open(GAMESCREEN.SETTINGSCREEN);
         Ui.Btn_ShowLanguage();
         _host.RunSeconds(ScreensFixture.Settle);
-        var content = _host.Require(Language + LanguageScreen.ContentPath).Transform;
-        var first = _host.ScreenPointOf(_host.Require(Language + LanguageScreen.TogglePath(Languages.All[1].Name)));
-        var second = _host.ScreenPointOf(_host.Require(Language + LanguageScreen.TogglePath(Languages.All[2].Name)));
+        var content = Ui.LanguageToggle(0)!.GameObject.Parent!.Transform;
+        var first = _host.ScreenPointOf(Ui.LanguageToggle(1)!.GameObject);
+        var second = _host.ScreenPointOf(Ui.LanguageToggle(2)!.GameObject);
         var gap = Vector2.Lerp(first, second, 0.5f);
 
         foreach (var (place, at) in new[] { ("a row", first), ("a gap", gap) })
@@ -190,13 +190,9 @@ public sealed class SettingsTests : IDisposable
         Assert.False(Ui.LanguageToggle(2)!.IsOn, "the row the drag started on was chosen");
     }
 
-    private static string SwitchPath(GAMESCREEN screen, string kind) => screen == GAMESCREEN.PAUSESCREEN
-        ? Pause + (kind == "Sound" ? PauseScreen.SoundSwitchPath : PauseScreen.MusicSwitchPath)
-        : Settings + (kind == "Sound" ? SettingScreen.SoundSwitchPath : SettingScreen.MusicSwitchPath);
-
     private static OnOffSwitch SwitchOf(GAMESCREEN screen, string kind) => screen == GAMESCREEN.PAUSESCREEN
-        ? (kind == "Sound" ? Ui.ps_soundswitch : Ui.ps_musicswitch)!
-        : (kind == "Sound" ? Ui.ss_soundswitch : Ui.ss_musicswitch)!;
+        ? (kind == "Sound" ? Ui.Screen<PauseScreen>().ps_soundswitch : Ui.Screen<PauseScreen>().ps_musicswitch)!
+        : (kind == "Sound" ? Ui.Screen<SettingScreen>().ss_soundswitch : Ui.Screen<SettingScreen>().ss_musicswitch)!;
 
     private static bool Applied(string kind) => kind == "Sound" ? Sound.as_sfx.Volume > 0f : Sound.as_bg.IsPlaying;
 

@@ -26,21 +26,18 @@ public sealed class ShownTextsTests
         using var scene = new OfferScene(localization);
         var host = scene.Play.Host;
 
-        host.Click("Canvas/Screens/MainScreen/" + MainScreen.SettingsPath);
-        host.RunSeconds(ScreensFixture.Settle);
-        host.Click("Canvas/Screens/SettingScreen/" + SettingScreen.LanguagePath);
-        host.RunSeconds(ScreensFixture.Settle);
-        host.Click("Canvas/Screens/LanguageScreen/" + ScreenPanel.ClosePath);
-        host.RunSeconds(ScreensFixture.Settle);
-        host.Click("Canvas/Screens/SettingScreen/" + ScreenPanel.ClosePath);
-        host.RunSeconds(ScreensFixture.Settle);
+        foreach (var button in (Engine.UI.Button?[])[scene.Ui.Screen<MainScreen>().Settings, scene.Ui.Screen<SettingScreen>().Language, scene.Ui.Screen<LanguageScreen>().Close, scene.Ui.Screen<SettingScreen>().Close])
+        {
+            host.Click(button!.GameObject);
+            host.RunSeconds(ScreensFixture.Settle);
+        }
 
         scene.StartLevel(7);
         scene.Click("PlayScreen", "TopBar/Pause");
-        scene.Click("PauseScreen", PauseScreen.ResumePath);
+        scene.Click(scene.Ui.Screen<PauseScreen>().Resume);
         scene.LoseAllLives();
-        Assert.Equal(levelLabel, scene.Ui.txt_currentlevellevelfailing!.Value);
-        Assert.Equal(offer, scene.Ui.Txt_FailedMsg!.Value);
+        Assert.Equal(levelLabel, scene.Ui.Screen<LevelFailingScreen>().txt_currentlevellevelfailing!.Value);
+        Assert.Equal(offer, scene.Ui.Screen<LevelFailingScreen>().Txt_FailedMsg!.Value);
 
         // No video is ready: the popup says so with the texts the offer already translated, shown as they are.
         scene.Videos.Ready = false;
@@ -52,7 +49,7 @@ public sealed class ShownTextsTests
         host.Click("Canvas/Overlays/CustomPopup/Card/OK");
 
         scene.Click("LevelFailingScreen", "Card/GiveUp");
-        Assert.Equal(levelLabel, scene.Ui.txt_currentlevellevelfailed!.Value);
+        Assert.Equal(levelLabel, scene.Ui.Screen<LevelFailedScreen>().txt_currentlevellevelfailed!.Value);
 
         var termWarnings = scene.LogLines.Lines
             .Where(l => l.Level != LogLevel.Information && l.Message.Contains("term", StringComparison.OrdinalIgnoreCase))

@@ -29,12 +29,12 @@ public sealed class StoreTests : IDisposable
 
         _scene.Click("PowerStore", $"Card/Packs/Pack{pack}/Buy");
 
-        var price = UIController.PowerPackPrices[pack];
+        var price = PowerStoreScreen.PowerPackPrices[pack];
         Assert.Equal(bought ? coins - price : coins, UserInfo.TotalCoins);
-        Assert.Equal(bought ? hints + UIController.PowerPackHints[pack] : hints, UserInfo.TotalPower);
+        Assert.Equal(bought ? hints + PowerStoreScreen.PowerPackHints[pack] : hints, UserInfo.TotalPower);
         Assert.Equal(bought ? POWERSTORE : COINSTORE, OfferScene.Current);
         Assert.Equal($"power_{pack}", Assert.Single(_scene.Events("buy"))["powers_id"]);
-        Assert.Equal(UserInfo.TotalPower.ToString(System.Globalization.CultureInfo.InvariantCulture), _scene.Ui.txt_totalpower!.Value);
+        Assert.Equal(UserInfo.TotalPower.ToString(System.Globalization.CultureInfo.InvariantCulture), _scene.Ui.Screen<PowerStoreScreen>().txt_totalpower!.Value);
     }
 
     [Fact]
@@ -85,7 +85,7 @@ public sealed class StoreTests : IDisposable
         _scene.Click("CoinStore", "Card/Packs/Pack1/Buy");
 
         Assert.Equal(coins, UserInfo.TotalCoins);
-        Assert.All(_scene.Ui.txt_coinPackPrices, t => Assert.Equal("Not available", t.Value));
+        Assert.All(_scene.Ui.Screen<CoinStoreScreen>().txt_coinPackPrices, t => Assert.Equal("Not available", t.Value));
         Assert.Equal(COINSTORE, OfferScene.Current);
     }
 
@@ -98,7 +98,7 @@ public sealed class StoreTests : IDisposable
         _scene.Ui.PurchaseStore = store;
         var coins = UserInfo.TotalCoins;
         _scene.Ui.Btn_ShowCoinStore();
-        Assert.Equal("4,99", _scene.Ui.txt_coinPackPrices[1].Value);
+        Assert.Equal("4,99", _scene.Ui.Screen<CoinStoreScreen>().txt_coinPackPrices[1].Value);
 
         _scene.Click("CoinStore", "Card/Packs/Pack2/Buy");
 
@@ -120,7 +120,7 @@ public sealed class StoreTests : IDisposable
 
         host.Click("Canvas/Screens/PowerStore/Card/Packs/Pack3/Buy");
 
-        Assert.Equal(900 - UIController.PowerPackPrices[3], folder.ReadBack().GetInt("TotalCoins", 0));
+        Assert.Equal(900 - PowerStoreScreen.PowerPackPrices[3], folder.ReadBack().GetInt("TotalCoins", 0));
     }
 
     private sealed class ScriptedStore : IPurchaseStore

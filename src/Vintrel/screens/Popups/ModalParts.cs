@@ -26,18 +26,20 @@ public static class ModalParts
     }
 
     /// <summary>A titled card on the panel, with the zoom-and-fade clip the panel plays on opening.</summary>
-    public static GameObject Card(UiKit kit, OverlayPanel panel, string titleTerm, Vector2 size)
+    public static GameObject Card(UiKit kit, OverlayPanel panel, string titleTerm, Vector2 size) =>
+        Card(kit, panel, titleTerm, size, out _);
+
+    /// <summary>A titled card on the panel, and its title for the popups that write it.</summary>
+    public static GameObject Card(UiKit kit, OverlayPanel panel, string titleTerm, Vector2 size, out Text title)
     {
         ArgumentNullException.ThrowIfNull(panel);
-        var card = ScreenPanel.Card(kit, panel.GameObject, titleTerm, closeable: false, size);
+        var card = ScreenPanel.Card(kit, panel.GameObject, titleTerm, size, out title);
         var clips = card.AddComponent(new ClipPlayer { UseUnscaledTime = true });
         ScreenClips.AddTo(clips, OpenSeconds);
         panel.CardClips = clips;
         return card;
     }
 
-    /// <summary>The title label <see cref="Card"/> made.</summary>
-    public static Text Title(GameObject card) => card.FindChild("Title")!.GetComponent<Text>()!;
 
     /// <summary>A wrapping label across the card between the title and the button row.</summary>
     public static Text Message(UiKit kit, GameObject card, string name, string term, float top, float bottom, float size = 30f)

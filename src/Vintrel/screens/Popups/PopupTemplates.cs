@@ -19,9 +19,9 @@ public static class PopupTemplates
     private static ConformationPopup Build(UiKit kit, GameObject layer, string name, bool withRate)
     {
         var panel = ModalParts.Root(kit, layer, name);
-        var card = ModalParts.Card(kit, panel, Terms.GameTitle, CardSize);
+        var card = ModalParts.Card(kit, panel, Terms.GameTitle, CardSize, out var title);
         var popup = panel.GameObject.AddComponent<ConformationPopup>();
-        popup.txt_title = ModalParts.Title(card);
+        popup.txt_title = title;
         popup.txt_message = ModalParts.Message(kit, card, "Message", "", top: 110, bottom: 136);
         popup.btn_OK = ModalParts.ActionButton(kit, card, "OK", Terms.Ok, ButtonLook.Primary);
         popup.ButtonOK = popup.btn_OK.GameObject;

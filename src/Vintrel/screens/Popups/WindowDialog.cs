@@ -28,9 +28,9 @@ public sealed class WindowDialog : KZ_Singleton<WindowDialog>, IDialogService
             if (_panel is null && Overlays.TryGet(out var kit, out var layer))
             {
                 _panel = ModalParts.Root(kit, layer, "Dialog");
-                var card = ModalParts.Card(kit, _panel, "", CardSize);
+                var card = ModalParts.Card(kit, _panel, "", CardSize, out var title);
                 _widgets = _panel.GameObject.AddComponent<ConformationPopup>();
-                _widgets.txt_title = ModalParts.Title(card);
+                _widgets.txt_title = title;
                 _widgets.txt_message = ModalParts.Message(kit, card, "Message", "", top: 110, bottom: 136);
                 _widgets.btn_OK = ModalParts.ActionButton(kit, card, "Positive", "", ButtonLook.Primary);
                 _widgets.ButtonOK = _widgets.btn_OK.GameObject;

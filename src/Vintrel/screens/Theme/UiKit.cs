@@ -75,11 +75,23 @@ public sealed class UiKit
     /// and the button squashes while pressed.
     /// </summary>
     public Button PillButton(GameObject parent, string name, string term, Color face, Color edge, Vector2 size, Color ink) =>
-        MakePill(parent, name, term, localized: true, face, edge, size, ink);
+        MakePill(parent, name, term, localized: true, face, edge, size, ink).Button;
 
     /// <summary>A pill button labelled with a sign that reads the same in every language ("X", "II"): not a term.</summary>
     public Button SymbolButton(GameObject parent, string name, string symbol, Color face, Color edge, Vector2 size, Color ink) =>
-        MakePill(parent, name, symbol, localized: false, face, edge, size, ink);
+        MakePill(parent, name, symbol, localized: false, face, edge, size, ink).Button;
+
+    /// <summary>A pill button with a term for its label, and its face for whatever else goes on it.</summary>
+    public PillParts TermPill(GameObject parent, string name, string term, Color face, Color edge, Vector2 size, Color ink) =>
+        MakePill(parent, name, term, localized: true, face, edge, size, ink);
+
+    /// <summary>A pill button whose label the game writes (a price, a time): it follows no term.</summary>
+    public PillParts WrittenPill(GameObject parent, string name, Color face, Color edge, Vector2 size, Color ink) =>
+        MakePill(parent, name, string.Empty, localized: false, face, edge, size, ink);
+
+    /// <summary>A pill button without a label: its face is left for an icon, a count or a price.</summary>
+    public PillParts BlankPill(GameObject parent, string name, Color face, Color edge, Vector2 size) =>
+        MakePill(parent, name, null, localized: false, face, edge, size, default);
 
     /// <summary>A label showing a term in the player's language; it fills its parent unless placed otherwise.</summary>
     public Text Label(GameObject parent, string name, string term, float size, Color color, TextAlignment alignment = TextAlignment.MiddleCenter)
@@ -89,7 +101,7 @@ public sealed class UiKit
         return text;
     }
 
-    private Button MakePill(GameObject parent, string name, string label, bool localized, Color face, Color edge, Vector2 size, Color ink)
+    private PillParts MakePill(GameObject parent, string name, string? label, bool localized, Color face, Color edge, Vector2 size, Color ink)
     {
         var obj = Object(parent, name);
         obj.Transform.Anchor(new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, size);
@@ -97,16 +109,21 @@ public sealed class UiKit
         var faceObj = Object(obj, "Face");
         faceObj.Transform.Stretch(bottom: ButtonEdge);
         var faceImage = faceObj.AddComponent(new Image { Sprite = Pill, Type = ImageType.Sliced, Color = face, RaycastTarget = false });
-        var textSize = MathF.Min(40f, size.Y * 0.42f);
-        var text = localized ? Label(faceObj, "Label", label, textSize, ink) : PlainLabel(faceObj, "Label", label, textSize, ink, TextAlignment.MiddleCenter);
-        text.Transform.Stretch(16, 0, 16, 0);
+        Text? text = null;
+        if (label is not null)
+        {
+            var textSize = MathF.Min(40f, size.Y * 0.42f);
+            text = localized ? Label(faceObj, "Label", label, textSize, ink) : PlainLabel(faceObj, "Label", label, textSize, ink, TextAlignment.MiddleCenter);
+            text.Transform.Stretch(16, 0, 16, 0);
+        }
+
         var button = obj.AddComponent(new Button
         {
             Transition = ButtonTransition.ColorTint | ButtonTransition.Scale,
             TargetGraphic = faceImage,
             PressedColor = new Color(0.86f, 0.86f, 0.86f, 1f),
         });
-        return button;
+        return new PillParts(button, faceObj, text);
     }
 
     private Text PlainLabel(GameObject parent, string name, string value, float size, Color color, TextAlignment alignment)
@@ -124,3 +141,6 @@ public sealed class UiKit
         });
     }
 }
+
+/// <summary>What a pill button is made of: the button that takes the tap, its face, and its label when it has one.</summary>
+public readonly record struct PillParts(Button Button, GameObject Face, Text? Label);
