@@ -21,6 +21,10 @@ public static class ProbeScenario
     /// <summary>A 0.6 s 880 Hz one-shot on a channel whose volume goes to 0 after 0.2 s.</summary>
     public const string Silenced = "silenced";
 
+    /// <summary>Printed by <see cref="Loop"/> and <see cref="Silenced"/> before the seconds from starting the sound to
+    /// stopping or silencing it, as the probe's clock measured them.</summary>
+    public const string HeldFor = "held-for=";
+
     /// <summary>Printed by <see cref="Loop"/> before the value of the voice's IsPlaying.</summary>
     public const string LoopStillPlaying = "playing-after-five-lengths=";
 }

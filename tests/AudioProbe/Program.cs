@@ -37,10 +37,12 @@ switch (scenario)
         var voice = device.CreateVoice(hum);
         voice.Loop = true;
         Pause(0.3);
+        var held = System.Diagnostics.Stopwatch.StartNew();
         voice.Play();
         Pause(1.0);
         Console.WriteLine($"{ProbeScenario.LoopStillPlaying}{voice.IsPlaying}");
         voice.Stop();
+        Held(held);
         Pause(0.5);
         return ProbeExitCode.Played;
     case ProbeScenario.Master:
@@ -55,9 +57,11 @@ switch (scenario)
         var effects = device.CreateChannel();
         var tone = Load(device, "long", new Tone(Waveform.Sine, 880f, 0.6f, 0.8f));
         Pause(0.3);
+        var sounding = System.Diagnostics.Stopwatch.StartNew();
         effects.PlayOneShot(tone);
         Pause(0.2);
         effects.Volume = 0f;
+        Held(sounding);
         Pause(0.4 + 0.5);
         return ProbeExitCode.Played;
     default:
@@ -69,3 +73,7 @@ static IAudioClip Load(DesktopAudioDevice device, string name, in Tone tone) =>
     device.LoadClip(name, WaveSynth.ToneWav(tone)) ?? throw new InvalidOperationException($"{name} did not load");
 
 static void Pause(double seconds) => Thread.Sleep(TimeSpan.FromSeconds(seconds));
+
+// A loaded machine oversleeps; the tests compare what was heard with how long the probe really held the sound.
+static void Held(System.Diagnostics.Stopwatch watch) =>
+    Console.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{ProbeScenario.HeldFor}{watch.Elapsed.TotalSeconds:0.000}"));
