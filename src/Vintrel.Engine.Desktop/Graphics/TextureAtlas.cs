@@ -37,6 +37,9 @@ internal sealed class TextureAtlas
     /// <summary>Pictures held now.</summary>
     public int Count => _packer.LiveCount;
 
+    /// <summary>Pictures written onto pages so far: a freed place filled again changes a page's pixels in place.</summary>
+    public long Writes { get; private set; }
+
     /// <summary>Page fills the framework did, waiting for the device (only when a direct fill was not possible).</summary>
     public int FrameworkFills { get; private set; }
 
@@ -73,6 +76,7 @@ internal sealed class TextureAtlas
             ArrayPool<byte>.Shared.Return(padded);
         }
 
+        Writes++;
         return new AtlasTexture(this, slot, page);
     }
 
