@@ -27,13 +27,21 @@ public sealed class MonoGameRenderer : IRenderer, IDisposable
 {
     public const long DefaultTextCacheBytes = 48L * 1024 * 1024;
 
+    /// <summary>Texts up to this size go into room left on the atlas pages, so they batch with the shapes around them.</summary>
+    public const int SharedTextMaxWidth = 512;
+
+    public const int SharedTextMaxHeight = 128;
+
+    /// <summary>At most this much of the atlas pages' room holds texts; a page is never opened for one.</summary>
+    public const long SharedTextBytes = 2L * 1024 * 1024;
+
     private readonly GraphicsDevice _device;
     private readonly BasicEffect _effect;
     private readonly AtlasTexture _white;
     private readonly RasterizerState _scissored;
     private readonly short[] _indices;
     private readonly QuadBatcher<Texture2D> _batcher;
-    private readonly TextTextureCache<Texture2D>? _texts;
+    private readonly TextTextureCache<ITexture>? _texts;
     private readonly TextureAtlas _atlas;
     private CollectedFrame _collected = new();
     private CollectedFrame _before = new();
@@ -70,7 +78,7 @@ public sealed class MonoGameRenderer : IRenderer, IDisposable
         _indices = QuadBatcher<Texture2D>.CreateIndices(_batcher.CapacityQuads);
         if (textRasterizer is not null)
         {
-            _texts = new TextTextureCache<Texture2D>(textRasterizer, r => graphics.Upload(r.Width, r.Height, r.Pixels), textCacheBytes);
+            _texts = new TextTextureCache<ITexture>(textRasterizer, r => (ITexture?)ShareText(r) ?? new MonoGameTexture(graphics.Upload(r.Width, r.Height, r.Pixels)), textCacheBytes, static t => t is AtlasTexture);
         }
     }
 
@@ -190,7 +198,7 @@ public sealed class MonoGameRenderer : IRenderer, IDisposable
             Uv2 = new Vector2(1, 0),
             Uv3 = new Vector2(1, 1),
         };
-        _batcher.Add(entry.Texture, q, color);
+        DrawQuad(entry.Texture, q, color);
     }
 
     public void PushClip(RectF screenRect) => _batcher.PushClip(screenRect);
@@ -261,6 +269,17 @@ public sealed class MonoGameRenderer : IRenderer, IDisposable
         _effect.Dispose();
         _white.Dispose();
         _scissored.Dispose();
+    }
+
+    private AtlasTexture? ShareText(RasterizedText raster)
+    {
+        var bytes = (long)raster.Width * raster.Height * 4;
+        if (raster.Height > SharedTextMaxHeight || (_texts?.SharedBytes ?? 0) + bytes > SharedTextBytes)
+        {
+            return null;
+        }
+
+        return _atlas.TryAddInRoom(raster.Width, raster.Height, raster.Pixels, SharedTextMaxWidth);
     }
 
     /// <summary>The frame's device state, its clear and the one effect pass every batch is drawn with.</summary>
