@@ -22,9 +22,10 @@ internal sealed class CollectedFrame
 
     public XnaColor ClearColor { get; private set; }
 
-    /// <summary>Writes into shared atlas pages made before this frame was collected: a picture placed where another
-    /// was freed changes pixels without changing any texture or coordinate.</summary>
-    public long AtlasWrites { get; private set; }
+    /// <summary>Writes into shared atlas pages made by the time this frame was collected (a text rasterised while
+    /// collecting it included): a picture placed where another was freed changes pixels without changing any
+    /// texture or coordinate.</summary>
+    public long AtlasWrites { get; set; }
 
     public int BatchCount { get; private set; }
 
@@ -34,12 +35,12 @@ internal sealed class CollectedFrame
 
     public ref readonly CollectedBatch Batch(int index) => ref _batches[index];
 
-    public void Begin(int width, int height, XnaColor clearColor, long atlasWrites)
+    public void Begin(int width, int height, XnaColor clearColor)
     {
         Width = width;
         Height = height;
         ClearColor = clearColor;
-        AtlasWrites = atlasWrites;
+        AtlasWrites = 0;
         BatchCount = 0;
         QuadCount = 0;
     }

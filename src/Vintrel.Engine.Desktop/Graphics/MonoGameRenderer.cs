@@ -107,7 +107,7 @@ public sealed class MonoGameRenderer : IRenderer, IDisposable
         _height = pp.BackBufferHeight;
         // The frame collected last becomes the one to compare against.
         (_collected, _before) = (_before, _collected);
-        _collected.Begin(_width, _height, PremultipliedColor.From(clearColor), _atlas.Writes);
+        _collected.Begin(_width, _height, PremultipliedColor.From(clearColor));
         _collecting = true;
         _batcher.Begin(_width, _height);
         _texts?.BeginFrame();
@@ -227,8 +227,10 @@ public sealed class MonoGameRenderer : IRenderer, IDisposable
         _batcher.End();
         _collecting = false;
 
-        // Atlas pictures placed while the frame was collected count too: they may fill a place another one left.
-        FrameChanged = !_hasBefore || _atlas.Writes != _collected.AtlasWrites || !_collected.SameAs(_before);
+        // Taken once batching is over, so that a text rasterised onto a page while collecting changes this frame
+        // and not the next one too.
+        _collected.AtlasWrites = _atlas.Writes;
+        FrameChanged = !_hasBefore || !_collected.SameAs(_before);
         _hasBefore = true;
         _collectedCounters = (_batcher.TextureBreaksThisFrame, _batcher.ClipBreaksThisFrame, (int)((_texts?.Misses ?? 0) - _missesAtBegin), _textTicks);
         _texts?.Trim();

@@ -151,6 +151,13 @@ public sealed class DesktopHostWindowTests(ITestOutputHelper output) : IDisposab
                         swapped.Sprite = new Sprite(host.Graphics.CreateTexture(8, 8, Solid(8, 8, yellow)));
                         slotAfter = Assert.IsType<AtlasTexture>(swapped.Sprite.Texture).Slot;
                     }
+
+                    // A new text is rasterised onto an atlas page while the frame is batched: that frame is drawn,
+                    // the still ones after it are not.
+                    if (at == 38)
+                    {
+                        redText.Value = "Ho";
+                    }
                 });
             }
 
@@ -194,16 +201,17 @@ public sealed class DesktopHostWindowTests(ITestOutputHelper output) : IDisposab
         Assert.Equal(51, click.Frame);
         Assert.True(click.Released >= click.Pressed);
 
-        // A still scene is not drawn again; the two frames that changed it are (counts are read before each frame).
+        // A still scene is not drawn again; the three frames that changed it are (counts are read before each frame).
         Assert.Equal(slotBefore, slotAfter);
-        Assert.Equal([0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 1, 1, 1, 1, 2, 2, 2, 2, 2], Enumerable.Range(22, 19).Select(f => drawnBefore[f] - drawnBefore[21]));
+        Assert.Equal([0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 1, 1, 1, 1, 2, 2, 2, 3, 3], Enumerable.Range(22, 19).Select(f => drawnBefore[f] - drawnBefore[21]));
         Assert.True(running.FramesStepped > running.FramesDrawn + 40, $"{running.FramesDrawn} of {running.FramesStepped} frames drawn");
 
         Assert.True(script.QuitHeard);
         Assert.Equal(1, preferences.FlushCount);
         Assert.True(log.Contains("missing.png"), "the broken image should have been logged");
-        // Two tints share one bitmap; fullscreen's larger scale needs a second, and the way back finds the first again.
-        Assert.Equal(2, rasterizer.Calls);
+        // Two tints share one bitmap, the changed text needs its own; fullscreen's larger scale needs both again, and
+        // the way back finds the first ones.
+        Assert.Equal(4, rasterizer.Calls);
 
         // The texts and the placeholder were filled without the framework's wait for the device, so the pixel checks
         // below are checks of that path.
