@@ -41,13 +41,13 @@ internal sealed class AtlasPacker
     public bool Fits(int width, int height) => width >= 1 && height >= 1 && width <= MaxSide && height <= MaxSide;
 
     /// <summary>A place for a picture of this size; false only when it is too large (see <see cref="Fits"/>).</summary>
-    public bool TryPlace(int width, int height, out AtlasSlot slot) => TryPlace(width, height, MaxSide, openPage: true, out slot);
+    public bool TryPlace(int width, int height, out AtlasSlot slot) => TryPlace(width, height, MaxSide, int.MaxValue, out slot);
 
     /// <summary>
     /// A place for a picture up to <paramref name="maxWidth"/> wide (at most a page less its padding) and
-    /// <see cref="MaxSide"/> high; without <paramref name="openPage"/>, only room on the pages already open is taken.
+    /// <see cref="MaxSide"/> high; a new page is opened for it only while fewer than <paramref name="maxPages"/> are.
     /// </summary>
-    public bool TryPlace(int width, int height, int maxWidth, bool openPage, out AtlasSlot slot)
+    public bool TryPlace(int width, int height, int maxWidth, int maxPages, out AtlasSlot slot)
     {
         slot = default;
         maxWidth = Math.Min(maxWidth, PageSize - (2 * Padding));
@@ -67,7 +67,7 @@ internal sealed class AtlasPacker
             }
         }
 
-        if (!openPage)
+        if (_pages.Count >= maxPages)
         {
             return false;
         }

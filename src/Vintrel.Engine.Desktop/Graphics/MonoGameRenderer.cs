@@ -32,8 +32,14 @@ public sealed class MonoGameRenderer : IRenderer, IDisposable
 
     public const int SharedTextMaxHeight = 128;
 
-    /// <summary>At most this much of the atlas pages' room holds texts; a page is never opened for one.</summary>
+    /// <summary>At most this much of the atlas pages' room holds texts.</summary>
     public const long SharedTextBytes = 2L * 1024 * 1024;
+
+    /// <summary>
+    /// A text opens no page of its own: texts drawn over shapes batch with them only on the shapes' page, and on a
+    /// page of their own they would cost its memory and batch no better.
+    /// </summary>
+    public const int SharedTextPages = 1;
 
     private readonly GraphicsDevice _device;
     private readonly BasicEffect _effect;
@@ -281,7 +287,7 @@ public sealed class MonoGameRenderer : IRenderer, IDisposable
             return null;
         }
 
-        return _atlas.TryAddInRoom(raster.Width, raster.Height, raster.Pixels, SharedTextMaxWidth);
+        return _atlas.TryAddWithin(raster.Width, raster.Height, raster.Pixels, SharedTextMaxWidth, SharedTextPages);
     }
 
     /// <summary>The frame's device state, its clear and the one effect pass every batch is drawn with.</summary>

@@ -46,17 +46,17 @@ internal sealed class TextureAtlas
     public bool Fits(int width, int height) => _packer.Fits(width, height);
 
     /// <summary>The picture placed on a page, or null when it is too large for one.</summary>
-    public AtlasTexture? TryAdd(int width, int height, ReadOnlySpan<byte> rgba) => TryAdd(width, height, rgba, _packer.MaxSide, openPage: true);
+    public AtlasTexture? TryAdd(int width, int height, ReadOnlySpan<byte> rgba) => TryAdd(width, height, rgba, _packer.MaxSide, int.MaxValue);
 
     /// <summary>
-    /// The picture placed in room left on the pages already open, up to <paramref name="maxWidth"/> wide; null when
-    /// there is none, so that it never costs a page of its own.
+    /// The picture placed up to <paramref name="maxWidth"/> wide, opening a page for it only while fewer than
+    /// <paramref name="maxPages"/> are open; null when there is no room within that.
     /// </summary>
-    public AtlasTexture? TryAddInRoom(int width, int height, ReadOnlySpan<byte> rgba, int maxWidth) => TryAdd(width, height, rgba, maxWidth, openPage: false);
+    public AtlasTexture? TryAddWithin(int width, int height, ReadOnlySpan<byte> rgba, int maxWidth, int maxPages) => TryAdd(width, height, rgba, maxWidth, maxPages);
 
-    private AtlasTexture? TryAdd(int width, int height, ReadOnlySpan<byte> rgba, int maxWidth, bool openPage)
+    private AtlasTexture? TryAdd(int width, int height, ReadOnlySpan<byte> rgba, int maxWidth, int maxPages)
     {
-        if (!_packer.TryPlace(width, height, maxWidth, openPage, out var slot))
+        if (!_packer.TryPlace(width, height, maxWidth, maxPages, out var slot))
         {
             return null;
         }
