@@ -9,6 +9,8 @@
 #   xvfb-run -a -s "-screen 0 1920x1080x24" bash bench/frame-time.sh      # without one
 #
 # FRAMES (default 300), RUNS (default 3) and SIZES (default "1280x720 1920x1080") can be set in the environment.
+# BEFORE=path/to/Vintrel.dll adds an earlier build of the game (built in Release from another checkout) to the same
+# interleaved runs, so that a change is judged before and after against the same bare runs.
 # SCREEN=play (default main) times the play screen instead: the game opens level 1 with --level 1 and the bare program
 # draws that level's two pictures from the same built-in pack; both leave SKIP frames (default 120 for play, the
 # pictures' decoding and upload, else 0) out of the times.
@@ -33,6 +35,13 @@ dotnet build "$root/src/Vintrel/Vintrel.csproj" -c Release -nologo -v quiet >/de
 dotnet build "$root/bench/Vintrel.BareFrame/Vintrel.BareFrame.csproj" -c Release -nologo -v quiet >/dev/null
 game_dll="$root/src/Vintrel/bin/Release/net10.0/Vintrel.dll"
 bare_dll="$root/bench/Vintrel.BareFrame/bin/Release/net10.0/Vintrel.BareFrame.dll"
+before_dll=${BEFORE:-}
+if [[ -n $before_dll && ! -f $before_dll ]]; then
+    echo "frame-time.sh: BEFORE=$before_dll is not a file." >&2
+    exit 2
+fi
+programs=(game bare)
+[[ -n $before_dll ]] && programs=(game before bare)
 game_args=(--stats-skip "$skip" --draw-every-frame)
 bare_args=(--stats-skip "$skip")
 if [[ $screen == play ]]; then
@@ -42,13 +51,15 @@ fi
 
 work=$(mktemp -d)
 trap 'rm -rf "$work"' EXIT
-mkdir -p "$work/data"
 
 # One run; prints "first median p99 size rss" from the stats line, or fails with the program's output.
 measure() {
     local program=$1 size=$2 count=$3 out="$work/out.txt" line
-    if [[ $program == game ]]; then
-        dotnet "$game_dll" --frames "$count" --stats --window "$size" --mute --data-dir "$work/data" "${game_args[@]}" >"$out" 2>&1 || true
+    if [[ $program == game || $program == before ]]; then
+        local dll=$game_dll
+        [[ $program == before ]] && dll=$before_dll
+        mkdir -p "$work/data-$program"
+        dotnet "$dll" --frames "$count" --stats --window "$size" --mute --data-dir "$work/data-$program" "${game_args[@]}" >"$out" 2>&1 || true
     else
         dotnet "$bare_dll" --frames "$count" --stats --window "$size" "${bare_args[@]}" >"$out" 2>&1 || true
     fi
@@ -64,15 +75,16 @@ measure() {
 }
 
 # Loads both from disk once so the first timed run of each does not pay for a cold file cache.
-measure game 1280x720 5 >/dev/null
-measure bare 1280x720 5 >/dev/null
+for program in "${programs[@]}"; do
+    measure "$program" 1280x720 5 >/dev/null
+done
 
 results="$work/results.txt"
 : >"$results"
 printf '\n%-10s %-5s %4s %15s %11s %9s %12s\n' size prog run "first frame ms" "median ms" "p99 ms" "peak RSS MB"
 for size in $sizes; do
     for ((run = 1; run <= runs; run++)); do
-        for program in game bare; do
+        for program in "${programs[@]}"; do
             read -r first median p99 actual rss < <(measure "$program" "$size" "$frames")
             note=""
             [[ $actual == "$size" ]] || note="  (drawn at $actual, not $size)"
@@ -82,28 +94,32 @@ for size in $sizes; do
     done
 done
 
-# Median of the runs for each size and program, then game / bare.
+# Median of the runs for each size and program, then game / bare (and the earlier build / bare).
 echo
 echo "Median of $runs runs of $frames frames of the $screen screen; ratio = game / bare"
-printf '%-10s %23s %27s %27s %23s\n' size "first frame ms" "update+draw median ms" "update+draw p99 ms" "peak RSS MB"
-printf '%-10s %7s %7s %7s %9s %7s %7s %9s %7s %7s %7s %7s %7s\n' "" game bare ratio game bare ratio game bare ratio game bare ratio
+printf '%-18s %23s %27s %27s %23s\n' size "first frame ms" "update+draw median ms" "update+draw p99 ms" "peak RSS MB"
+printf '%-18s %7s %7s %7s %9s %7s %7s %9s %7s %7s %7s %7s %7s\n' "" game bare ratio game bare ratio game bare ratio game bare ratio
 for size in $sizes; do
-    awk -v size="$size" '
-        function median(list, n,    i, j, t) {
-            for (i = 2; i <= n; i++) for (j = i; j > 1 && list[j - 1] > list[j]; j--) { t = list[j]; list[j] = list[j - 1]; list[j - 1] = t }
-            return n % 2 ? list[(n + 1) / 2] : (list[n / 2] + list[n / 2 + 1]) / 2
-        }
-        $1 == size { n[$2]++; f[$2, n[$2]] = $3; m[$2, n[$2]] = $4; p[$2, n[$2]] = $5; r[$2, n[$2]] = $6 }
-        END {
-            for (k = 1; k <= 2; k++) {
-                prog = k == 1 ? "game" : "bare"
-                for (i = 1; i <= n[prog]; i++) { a[i] = f[prog, i]; b[i] = m[prog, i]; c[i] = p[prog, i]; d[i] = r[prog, i] }
-                F[prog] = median(a, n[prog]); M[prog] = median(b, n[prog]); P[prog] = median(c, n[prog]); R[prog] = median(d, n[prog])
+    for program in "${programs[@]}"; do
+        [[ $program == bare ]] && continue
+        awk -v size="$size" -v prog="$program" '
+            function median(list, n,    i, j, t) {
+                for (i = 2; i <= n; i++) for (j = i; j > 1 && list[j - 1] > list[j]; j--) { t = list[j]; list[j] = list[j - 1]; list[j - 1] = t }
+                return n % 2 ? list[(n + 1) / 2] : (list[n / 2] + list[n / 2 + 1]) / 2
             }
-            printf "%-10s %7.0f %7.0f %6.2fx %9.3f %7.3f %6.2fx %9.3f %7.3f %6.2fx %7.0f %7.0f %6.2fx\n", size,
-                F["game"], F["bare"], F["game"] / F["bare"], M["game"], M["bare"], M["game"] / M["bare"],
-                P["game"], P["bare"], P["game"] / P["bare"], R["game"], R["bare"], R["game"] / R["bare"]
-        }' "$results"
+            $1 == size { n[$2]++; f[$2, n[$2]] = $3; m[$2, n[$2]] = $4; p[$2, n[$2]] = $5; r[$2, n[$2]] = $6 }
+            END {
+                for (k = 1; k <= 2; k++) {
+                    q = k == 1 ? prog : "bare"
+                    for (i = 1; i <= n[q]; i++) { a[i] = f[q, i]; b[i] = m[q, i]; c[i] = p[q, i]; d[i] = r[q, i] }
+                    F[q] = median(a, n[q]); M[q] = median(b, n[q]); P[q] = median(c, n[q]); R[q] = median(d, n[q])
+                }
+                label = prog == "game" ? size : size " (before)"
+                printf "%-18s %7.0f %7.0f %6.2fx %9.3f %7.3f %6.2fx %9.3f %7.3f %6.2fx %7.0f %7.0f %6.2fx\n", label,
+                    F[prog], F["bare"], F[prog] / F["bare"], M[prog], M["bare"], M[prog] / M["bare"],
+                    P[prog], P["bare"], P[prog] / P["bare"], R[prog], R["bare"], R[prog] / R["bare"]
+            }' "$results"
+    done
 done
 
 echo

@@ -41,10 +41,17 @@ internal sealed class AtlasPacker
     public bool Fits(int width, int height) => width >= 1 && height >= 1 && width <= MaxSide && height <= MaxSide;
 
     /// <summary>A place for a picture of this size; false only when it is too large (see <see cref="Fits"/>).</summary>
-    public bool TryPlace(int width, int height, out AtlasSlot slot)
+    public bool TryPlace(int width, int height, out AtlasSlot slot) => TryPlace(width, height, MaxSide, int.MaxValue, out slot);
+
+    /// <summary>
+    /// A place for a picture up to <paramref name="maxWidth"/> wide (at most a page less its padding) and
+    /// <see cref="MaxSide"/> high; a new page is opened for it only while fewer than <paramref name="maxPages"/> are.
+    /// </summary>
+    public bool TryPlace(int width, int height, int maxWidth, int maxPages, out AtlasSlot slot)
     {
         slot = default;
-        if (!Fits(width, height))
+        maxWidth = Math.Min(maxWidth, PageSize - (2 * Padding));
+        if (width < 1 || height < 1 || width > maxWidth || height > MaxSide)
         {
             return false;
         }
@@ -58,6 +65,11 @@ internal sealed class AtlasPacker
                 slot = Made(p, cell, width, height);
                 return true;
             }
+        }
+
+        if (_pages.Count >= maxPages)
+        {
+            return false;
         }
 
         var page = new Page();

@@ -16,14 +16,30 @@ namespace Vintrel.Engine.Desktop.Graphics;
 /// layout and kept as white textures that the vertex colour tints. Solid quads sample a white spot on the first atlas
 /// page, and quads of atlas pictures have their coordinates moved onto their page, so both batch with the sprites.
 /// <para>
-/// Nothing reaches the device until the frame ends (or the vertex array fills up), so that the batcher can merge
-/// batches across the whole frame; then the clear, one effect pass, and per batch only the texture and scissor that
-/// changed.
+/// A frame is drawn in two steps. From <see cref="BeginFrame"/> to <see cref="EndFrame"/> nothing reaches the device:
+/// the quads are batched across the whole frame and kept, and <see cref="FrameChanged"/> tells whether the result
+/// differs from the frame collected before. <see cref="DrawCollected"/> then hands it to the device: the clear, one
+/// effect pass, and per batch only the texture and scissor that changed. A window can so skip drawing a frame that
+/// equals the one on screen without recording the scene's calls a second time.
 /// </para>
 /// </summary>
 public sealed class MonoGameRenderer : IRenderer, IDisposable
 {
     public const long DefaultTextCacheBytes = 48L * 1024 * 1024;
+
+    /// <summary>Texts up to this size go into room left on the atlas pages, so they batch with the shapes around them.</summary>
+    public const int SharedTextMaxWidth = 512;
+
+    public const int SharedTextMaxHeight = 128;
+
+    /// <summary>At most this much of the atlas pages' room holds texts.</summary>
+    public const long SharedTextBytes = 2L * 1024 * 1024;
+
+    /// <summary>
+    /// A text opens no page of its own: texts drawn over shapes batch with them only on the shapes' page, and on a
+    /// page of their own they would cost its memory and batch no better.
+    /// </summary>
+    public const int SharedTextPages = 1;
 
     private readonly GraphicsDevice _device;
     private readonly BasicEffect _effect;
@@ -31,19 +47,23 @@ public sealed class MonoGameRenderer : IRenderer, IDisposable
     private readonly RasterizerState _scissored;
     private readonly short[] _indices;
     private readonly QuadBatcher<Texture2D> _batcher;
-    private readonly TextTextureCache<Texture2D>? _texts;
+    private readonly TextTextureCache<ITexture>? _texts;
+    private readonly TextureAtlas _atlas;
+    private CollectedFrame _collected = new();
+    private CollectedFrame _before = new();
+    private bool _hasBefore;
+    private bool _collecting;
     private bool _warnedForeignTexture;
     private bool _warnedNoText;
-    private Microsoft.Xna.Framework.Color _clearColor;
     private int _width;
     private int _height;
-    private bool _cleared;
     private Texture2D? _boundTexture;
     private Rectangle _boundScissor;
     private long _deviceTicks;
     private long _prepareTicks;
     private long _textTicks;
     private long _missesAtBegin;
+    private (int TextureBreaks, int ClipBreaks, int TextMisses, long TextTicks) _collectedCounters;
 
     public MonoGameRenderer(MonoGameGraphicsDevice graphics, ITextRasterizer? textRasterizer, long textCacheBytes = DefaultTextCacheBytes)
     {
@@ -57,21 +77,25 @@ public sealed class MonoGameRenderer : IRenderer, IDisposable
             World = Matrix.Identity,
             View = Matrix.Identity,
         };
+        _atlas = graphics.Atlas;
         _white = graphics.Atlas.TryAdd(1, 1, [255, 255, 255, 255]) ?? throw new InvalidOperationException("The atlas refused a single pixel.");
         _scissored = new RasterizerState { CullMode = CullMode.None, ScissorTestEnable = true };
-        _batcher = new QuadBatcher<Texture2D>(new DeviceSink(this));
+        _batcher = new QuadBatcher<Texture2D>(new CollectingSink(this));
         _indices = QuadBatcher<Texture2D>.CreateIndices(_batcher.CapacityQuads);
         if (textRasterizer is not null)
         {
-            _texts = new TextTextureCache<Texture2D>(textRasterizer, r => graphics.Upload(r.Width, r.Height, r.Pixels), textCacheBytes);
+            _texts = new TextTextureCache<ITexture>(textRasterizer, r => (ITexture?)ShareText(r) ?? new MonoGameTexture(graphics.Upload(r.Width, r.Height, r.Pixels)), textCacheBytes, static t => t is AtlasTexture);
         }
     }
 
-    /// <summary>Draw calls of the last finished frame.</summary>
+    /// <summary>Draw calls of the last frame drawn.</summary>
     public int LastFrameBatches => LastFrame.Batches;
 
-    /// <summary>What the last finished frame cost; its times are zero unless <see cref="MeasureTimes"/> is on.</summary>
+    /// <summary>What the last frame drawn cost; its times are zero unless <see cref="MeasureTimes"/> is on.</summary>
     public RendererCounters LastFrame { get; private set; }
+
+    /// <summary>Whether the frame collected last differs from the one collected before it (the first one does).</summary>
+    public bool FrameChanged { get; private set; }
 
     /// <summary>Time the device's draw calls and the texts' rasterisation (two stopwatch reads per batch and per text).</summary>
     public bool MeasureTimes { get; set; }
@@ -87,12 +111,12 @@ public sealed class MonoGameRenderer : IRenderer, IDisposable
         var pp = _device.PresentationParameters;
         _width = pp.BackBufferWidth;
         _height = pp.BackBufferHeight;
-        _clearColor = PremultipliedColor.From(clearColor);
-        _cleared = false;
+        // The frame collected last becomes the one to compare against.
+        (_collected, _before) = (_before, _collected);
+        _collected.Begin(_width, _height, PremultipliedColor.From(clearColor));
+        _collecting = true;
         _batcher.Begin(_width, _height);
         _texts?.BeginFrame();
-        _deviceTicks = 0;
-        _prepareTicks = 0;
         _textTicks = 0;
         _missesAtBegin = _texts?.Misses ?? 0;
     }
@@ -180,7 +204,7 @@ public sealed class MonoGameRenderer : IRenderer, IDisposable
             Uv2 = new Vector2(1, 0),
             Uv3 = new Vector2(1, 1),
         };
-        _batcher.Add(entry.Texture, q, color);
+        DrawQuad(entry.Texture, q, color);
     }
 
     public void PushClip(RectF screenRect) => _batcher.PushClip(screenRect);
@@ -198,26 +222,53 @@ public sealed class MonoGameRenderer : IRenderer, IDisposable
 
     public void PopClip() => _batcher.PopClip();
 
+    /// <summary>Ends collecting: the frame is batched and kept, and compared with the one collected before.</summary>
     public void EndFrame()
     {
-        _batcher.End();
-
-        // A frame with nothing in it is still cleared.
-        if (!_cleared)
+        if (!_collecting)
         {
-            Prepare();
+            return;
         }
 
-        LastFrame = new RendererCounters(
-            _batcher.BatchesThisFrame,
-            _batcher.QuadsThisFrame,
-            _batcher.TextureBreaksThisFrame,
-            _batcher.ClipBreaksThisFrame,
-            (int)((_texts?.Misses ?? 0) - _missesAtBegin),
-            _prepareTicks,
-            _deviceTicks,
-            _textTicks);
+        _batcher.End();
+        _collecting = false;
+
+        // Taken once batching is over, so that a text rasterised onto a page while collecting changes this frame
+        // and not the next one too.
+        _collected.AtlasWrites = _atlas.Writes;
+        FrameChanged = !_hasBefore || !_collected.SameAs(_before);
+        _hasBefore = true;
+        _collectedCounters = (_batcher.TextureBreaksThisFrame, _batcher.ClipBreaksThisFrame, (int)((_texts?.Misses ?? 0) - _missesAtBegin), _textTicks);
         _texts?.Trim();
+    }
+
+    /// <summary>
+    /// Draws the frame collected last: clears the back buffer and hands over its batches. Batches whose texture was
+    /// disposed since are left out.
+    /// </summary>
+    public void DrawCollected()
+    {
+        if (!_hasBefore)
+        {
+            return;
+        }
+
+        _prepareTicks = 0;
+        _deviceTicks = 0;
+        Prepare();
+        var frame = _collected;
+        var vertices = frame.Vertices;
+        for (var i = 0; i < frame.BatchCount; i++)
+        {
+            ref readonly var b = ref frame.Batch(i);
+            if (!b.Texture.IsDisposed)
+            {
+                DrawBatch(b.Texture, vertices, b.FirstQuad, b.QuadCount, b.Scissor);
+            }
+        }
+
+        var (textureBreaks, clipBreaks, textMisses, textTicks) = _collectedCounters;
+        LastFrame = new RendererCounters(frame.BatchCount, frame.QuadCount, textureBreaks, clipBreaks, textMisses, _prepareTicks, _deviceTicks, textTicks);
     }
 
     public void Dispose()
@@ -228,24 +279,33 @@ public sealed class MonoGameRenderer : IRenderer, IDisposable
         _scissored.Dispose();
     }
 
-    /// <summary>The frame's device state and clear before its first batch, and the effect pass before each run of batches.</summary>
+    private AtlasTexture? ShareText(RasterizedText raster)
+    {
+        var bytes = (long)raster.Width * raster.Height * 4;
+        if (raster.Height > SharedTextMaxHeight || (_texts?.SharedBytes ?? 0) + bytes > SharedTextBytes)
+        {
+            return null;
+        }
+
+        return _atlas.TryAddWithin(raster.Width, raster.Height, raster.Pixels, SharedTextMaxWidth, SharedTextPages);
+    }
+
+    /// <summary>The frame's device state, its clear and the one effect pass every batch is drawn with.</summary>
     private void Prepare()
     {
         var start = MeasureTimes ? Stopwatch.GetTimestamp() : 0;
-        if (!_cleared)
-        {
-            _cleared = true;
-            _device.Viewport = new Viewport(0, 0, _width, _height);
-            _device.RasterizerState = RasterizerState.CullNone;
-            _device.ScissorRectangle = new Rectangle(0, 0, _width, _height);
+        var width = _collected.Width;
+        var height = _collected.Height;
+        _device.Viewport = new Viewport(0, 0, width, height);
+        _device.RasterizerState = RasterizerState.CullNone;
+        _device.ScissorRectangle = new Rectangle(0, 0, width, height);
 
-            // Colour only: nothing tests depth or stencil, and clearing them too costs the rasteriser 2-4 ms a frame.
-            _device.Clear(ClearOptions.Target, _clearColor, 0f, 0);
-            _device.BlendState = BlendState.AlphaBlend;
-            _device.DepthStencilState = DepthStencilState.None;
-            _device.RasterizerState = _scissored;
-            _effect.Projection = Matrix.CreateOrthographicOffCenter(0, _width, _height, 0, 0, 1);
-        }
+        // Colour only: nothing tests depth or stencil, and clearing them too costs the rasteriser 2-4 ms a frame.
+        _device.Clear(ClearOptions.Target, _collected.ClearColor, 0f, 0);
+        _device.BlendState = BlendState.AlphaBlend;
+        _device.DepthStencilState = DepthStencilState.None;
+        _device.RasterizerState = _scissored;
+        _effect.Projection = Matrix.CreateOrthographicOffCenter(0, width, height, 0, 0, 1);
 
         // One effect pass serves every batch; batches then only swap the texture and, when it changes, the scissor.
         // The framework binds a texture only when its own record of the binding differs, and a texture created since
@@ -256,7 +316,7 @@ public sealed class MonoGameRenderer : IRenderer, IDisposable
         _effect.CurrentTechnique.Passes[0].Apply();
         _device.SamplerStates[0] = SamplerState.LinearClamp;
         _boundTexture = _white.Page;
-        _boundScissor = new Rectangle(0, 0, _width, _height);
+        _boundScissor = new Rectangle(0, 0, width, height);
         _device.ScissorRectangle = _boundScissor;
         if (MeasureTimes)
         {
@@ -286,11 +346,14 @@ public sealed class MonoGameRenderer : IRenderer, IDisposable
         }
     }
 
-    private sealed class DeviceSink(MonoGameRenderer renderer) : IQuadBatchSink<Texture2D>
+    /// <summary>Keeps the batcher's batches in the frame being collected; the device sees them in <see cref="DrawCollected"/>.</summary>
+    private sealed class CollectingSink(MonoGameRenderer renderer) : IQuadBatchSink<Texture2D>
     {
-        public void Submitting() => renderer.Prepare();
+        public void Submitting()
+        {
+        }
 
         public void DrawBatch(Texture2D texture, VertexPositionColorTexture[] vertices, int firstQuad, int quadCount, Rectangle scissor) =>
-            renderer.DrawBatch(texture, vertices, firstQuad, quadCount, scissor);
+            renderer._collected.Add(texture, vertices, firstQuad, quadCount, scissor);
     }
 }

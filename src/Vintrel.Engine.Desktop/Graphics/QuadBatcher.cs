@@ -127,8 +127,9 @@ internal sealed class QuadBatcher<TTexture>
             Submit();
         }
 
+        // With no clip pushed the scissor is the screen's whatever the quad covers.
         var clip = _clips.Current;
-        var scissor = Contains(clip, bounds) ? _screen : clip;
+        var scissor = _clips.Depth == 0 || Contains(clip, bounds) ? _screen : clip;
         var footprint = Footprint(bounds, clip);
         var batch = FindBatch(texture, scissor, footprint);
         if (batch < 0)
@@ -214,7 +215,12 @@ internal sealed class QuadBatcher<TTexture>
         for (var q = 0; q < _quads; q++)
         {
             ref var b = ref _batches[_stagedBatch[q]];
-            Array.Copy(_staged, q * 4, _vertices, (b.Start + b.Count) * 4, 4);
+            var from = q * 4;
+            var to = (b.Start + b.Count) * 4;
+            _vertices[to] = _staged[from];
+            _vertices[to + 1] = _staged[from + 1];
+            _vertices[to + 2] = _staged[from + 2];
+            _vertices[to + 3] = _staged[from + 3];
             b.Count++;
         }
 

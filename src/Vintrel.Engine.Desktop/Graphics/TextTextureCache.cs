@@ -23,6 +23,9 @@ internal sealed class TextTextureEntry<TTexture>
 
     public long Bytes { get; internal set; }
 
+    /// <summary>Whether the bitmap sits on a shared page (an atlas) rather than in a texture of its own.</summary>
+    public bool Shared { get; internal set; }
+
     internal long LastUsedFrame { get; set; }
 
     internal TextTextureEntry<TTexture>? Newer { get; set; }
@@ -35,6 +38,10 @@ internal sealed class TextTextureEntry<TTexture>
 /// evicted texture is disposed). A hit is one dictionary lookup and a relink, without allocation. Nothing drawn in the
 /// current frame is evicted, since its texture may still sit in an unflushed batch; the cache can run over budget
 /// for the rest of such a frame and is trimmed when the frame ends.
+/// <para>
+/// Bitmaps the factory put on a shared page hold room that later texts want (a countdown makes a new text every
+/// second), so those are also evicted once no frame has drawn them for <see cref="SharedIdleFrames"/> frames.
+/// </para>
 /// </summary>
 internal sealed class TextTextureCache<TTexture> : IDisposable
     where TTexture : class, IDisposable
@@ -45,20 +52,28 @@ internal sealed class TextTextureCache<TTexture> : IDisposable
     private readonly Dictionary<TextCacheKey, TextTextureEntry<TTexture>> _entries = [];
     private readonly ITextRasterizer _rasterizer;
     private readonly Func<RasterizedText, TTexture> _createTexture;
+    private readonly Func<TTexture, bool>? _isShared;
     private TextTextureEntry<TTexture>? _newest;
     private TextTextureEntry<TTexture>? _oldest;
     private long _frame;
 
-    public TextTextureCache(ITextRasterizer rasterizer, Func<RasterizedText, TTexture> createTexture, long budgetBytes)
+    /// <summary>Frames a shared bitmap may go undrawn before its room is given back (about two seconds at 60 Hz).</summary>
+    public const int SharedIdleFrames = 120;
+
+    public TextTextureCache(ITextRasterizer rasterizer, Func<RasterizedText, TTexture> createTexture, long budgetBytes, Func<TTexture, bool>? isShared = null)
     {
         _rasterizer = rasterizer ?? throw new ArgumentNullException(nameof(rasterizer));
         _createTexture = createTexture ?? throw new ArgumentNullException(nameof(createTexture));
+        _isShared = isShared;
         BudgetBytes = Math.Max(0, budgetBytes);
     }
 
     public long BudgetBytes { get; }
 
     public long TotalBytes { get; private set; }
+
+    /// <summary>Bytes of the bitmaps held on shared pages.</summary>
+    public long SharedBytes { get; private set; }
 
     public int Count => _entries.Count;
 
@@ -100,6 +115,24 @@ internal sealed class TextTextureCache<TTexture> : IDisposable
         {
             Evict(victim);
         }
+
+        // Oldest first, so the walk ends at the first entry drawn lately; once a second is often enough.
+        if (SharedBytes == 0 || _frame % 60 != 0)
+        {
+            return;
+        }
+
+        var entry = _oldest;
+        while (entry is not null && entry.LastUsedFrame < _frame - SharedIdleFrames)
+        {
+            var next = entry.Newer;
+            if (entry.Shared)
+            {
+                Evict(entry);
+            }
+
+            entry = next;
+        }
     }
 
     public void Clear()
@@ -126,6 +159,12 @@ internal sealed class TextTextureCache<TTexture> : IDisposable
         entry.Height = raster.Height;
         entry.Offset = raster.Offset;
         entry.Bytes = (long)raster.Width * raster.Height * 4;
+        entry.Shared = _isShared?.Invoke(entry.Texture) ?? false;
+        if (entry.Shared)
+        {
+            SharedBytes += entry.Bytes;
+        }
+
         return entry;
     }
 
@@ -137,6 +176,11 @@ internal sealed class TextTextureCache<TTexture> : IDisposable
         Unlink(entry);
         _entries.Remove(entry.Key);
         TotalBytes -= entry.Bytes;
+        if (entry.Shared)
+        {
+            SharedBytes -= entry.Bytes;
+        }
+
         entry.Texture?.Dispose();
         entry.Texture = null;
     }

@@ -37,15 +37,26 @@ internal sealed class TextureAtlas
     /// <summary>Pictures held now.</summary>
     public int Count => _packer.LiveCount;
 
+    /// <summary>Pictures written onto pages so far: a freed place filled again changes a page's pixels in place.</summary>
+    public long Writes { get; private set; }
+
     /// <summary>Page fills the framework did, waiting for the device (only when a direct fill was not possible).</summary>
     public int FrameworkFills { get; private set; }
 
     public bool Fits(int width, int height) => _packer.Fits(width, height);
 
     /// <summary>The picture placed on a page, or null when it is too large for one.</summary>
-    public AtlasTexture? TryAdd(int width, int height, ReadOnlySpan<byte> rgba)
+    public AtlasTexture? TryAdd(int width, int height, ReadOnlySpan<byte> rgba) => TryAdd(width, height, rgba, _packer.MaxSide, int.MaxValue);
+
+    /// <summary>
+    /// The picture placed up to <paramref name="maxWidth"/> wide, opening a page for it only while fewer than
+    /// <paramref name="maxPages"/> are open; null when there is no room within that.
+    /// </summary>
+    public AtlasTexture? TryAddWithin(int width, int height, ReadOnlySpan<byte> rgba, int maxWidth, int maxPages) => TryAdd(width, height, rgba, maxWidth, maxPages);
+
+    private AtlasTexture? TryAdd(int width, int height, ReadOnlySpan<byte> rgba, int maxWidth, int maxPages)
     {
-        if (!_packer.TryPlace(width, height, out var slot))
+        if (!_packer.TryPlace(width, height, maxWidth, maxPages, out var slot))
         {
             return null;
         }
@@ -73,6 +84,7 @@ internal sealed class TextureAtlas
             ArrayPool<byte>.Shared.Return(padded);
         }
 
+        Writes++;
         return new AtlasTexture(this, slot, page);
     }
 

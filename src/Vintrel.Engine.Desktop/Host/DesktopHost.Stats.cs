@@ -11,6 +11,7 @@ public sealed partial class DesktopHost
     private double _processAgeAtHostStartMs;
     private long _firstFramePresented;
     private long _updateTicks;
+    private long _collectTicks;
     private int _framesDrawn;
     private int _lastFrameWidth;
     private int _lastFrameHeight;
@@ -67,7 +68,7 @@ public sealed partial class DesktopHost
         if (_framesDrawn > 1 + Math.Max(0, Options.StatsSkipFrames))
         {
             _frames.Record(_updateTicks + drawTicks);
-            _breakdown?.Record(_updateTicks, sceneTicks, frameworkTicks, _renderer!.LastFrame);
+            _breakdown?.Record(_updateTicks - _collectTicks, _collectTicks, sceneTicks, frameworkTicks, _renderer!.LastFrame);
         }
     }
 

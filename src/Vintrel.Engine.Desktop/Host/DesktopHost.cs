@@ -12,9 +12,9 @@ namespace Vintrel.Engine.Desktop.Host;
 
 /// <summary>
 /// Runs a scene in a desktop window. The scene is built by the caller's factory once the graphics device exists
-/// (textures need it). Each tick steps the game through <see cref="GameHost"/> and records what the scene draws in
-/// Update; Draw hands the recording to the device only when it differs from the frame on screen (or the window needs
-/// drawing again), and <see cref="FramePacer"/> holds ticks to the display's refresh rate. F11 toggles fullscreen;
+/// (textures need it). Each tick steps the game through <see cref="GameHost"/> and has the renderer batch what the
+/// scene draws in Update; Draw hands those batches to the device only when they differ from the frame on screen (or
+/// the window needs drawing again), and <see cref="FramePacer"/> holds ticks to the display's refresh rate. F11 toggles fullscreen;
 /// closing the window, <see cref="IWindow.Quit"/> or a quit signal ends the run after the frame, with the application
 /// quit sent to every component and the preferences flushed.
 /// </summary>
@@ -164,7 +164,7 @@ public sealed partial class DesktopHost : Game
     protected override void Update(GameTime gameTime)
     {
         var start = Stopwatch.GetTimestamp();
-        if (_refused || _host is null || _window is null || _input is null || _pacer is null)
+        if (_refused || _host is null || _window is null || _input is null || _pacer is null || _renderer is null)
         {
             return;
         }
@@ -183,13 +183,16 @@ public sealed partial class DesktopHost : Game
         FramesStepped++;
         _lastFrame = _window.QuitRequested || (Options.MaxFrames > 0 && FramesStepped >= Options.MaxFrames);
 
-        // What the scene draws is recorded every tick; the device hears of it only when it changed. A frame the
+        // What the scene draws is batched every tick; the device hears of it only when it changed. A frame the
         // framework declined to draw (its device busy with a resize) is still owed to the screen.
-        var changed = _host.RecordFrame();
+        var stepped = Stopwatch.GetTimestamp();
+        _host.Scene.Draw(_renderer, _host.ClearColor);
+        var changed = _renderer.FrameChanged;
         _drawing = changed || _redraw || _drawOwed || Options.DrawEveryFrame || _framesDrawn == 0;
         _drawOwed = _drawing;
         _redraw = false;
         _updateTicks = Stopwatch.GetTimestamp() - start;
+        _collectTicks = _updateTicks - (stepped - start);
         base.Update(gameTime);
         if (_drawing)
         {
@@ -216,7 +219,7 @@ public sealed partial class DesktopHost : Game
         }
 
         _drawOwed = false;
-        _host.Frames.Replay(_renderer);
+        _renderer.DrawCollected();
         var drawn = Stopwatch.GetTimestamp();
         base.Draw(gameTime);
         _framesDrawn++;
@@ -338,6 +341,7 @@ public sealed partial class DesktopHost : Game
         try
         {
             _host!.Scene.Draw(_renderer!, _host.ClearColor);
+            _renderer!.DrawCollected();
             var pp = GraphicsDevice.PresentationParameters;
             var pixels = new Color[pp.BackBufferWidth * pp.BackBufferHeight];
             GraphicsDevice.GetBackBufferData(pixels);

@@ -5,14 +5,15 @@ using Vintrel.Engine.Desktop.Graphics;
 namespace Vintrel.Engine.Desktop.Host;
 
 /// <summary>
-/// Where a measured frame's time went: the game's update, the scene's drawing (of which the device's clear and state,
-/// its draw calls and the texts' rasterisation are parts), and the framework's own draw step; with the renderer's
-/// batch counts, and the present that follows each frame. Each part
+/// Where a measured frame's time went: the game's step, the scene batched for the renderer (of which the texts'
+/// rasterisation is a part), the device's drawing (its clear and state, and its draw calls), and the framework's own
+/// draw step; with the renderer's batch counts, and the present that follows each frame. Each part
 /// goes into its own preallocated ring, so a run with the breakdown on still allocates nothing per frame.
 /// </summary>
 internal sealed class FrameBreakdown
 {
     private readonly FrameStats _update = new();
+    private readonly FrameStats _collect = new();
     private readonly FrameStats _scene = new();
     private readonly FrameStats _prepare = new();
     private readonly FrameStats _device = new();
@@ -30,15 +31,16 @@ internal sealed class FrameBreakdown
 
     public int Count => _total.Count;
 
-    public void Record(long updateTicks, long sceneTicks, long frameworkTicks, in RendererCounters counters)
+    public void Record(long updateTicks, long collectTicks, long sceneTicks, long frameworkTicks, in RendererCounters counters)
     {
         _update.Record(updateTicks);
+        _collect.Record(collectTicks);
         _scene.Record(sceneTicks);
         _prepare.Record(counters.PrepareTicks);
         _device.Record(counters.DeviceTicks);
         _text.Record(counters.TextTicks);
         _framework.Record(frameworkTicks);
-        _total.Record(updateTicks + sceneTicks + frameworkTicks);
+        _total.Record(updateTicks + collectTicks + sceneTicks + frameworkTicks);
         _frames++;
         _batches += counters.Batches;
         _quads += counters.Quads;
@@ -57,10 +59,11 @@ internal sealed class FrameBreakdown
         var text = new StringBuilder();
         text.AppendLine(CultureInfo.InvariantCulture, $"frame breakdown over {Count} frames (ms, median / p99):");
         Line(text, "update", _update);
-        Line(text, "scene draw", _scene);
-        Line(text, "  clear and state", _prepare);
-        Line(text, "  device draw calls", _device);
+        Line(text, "scene batched", _collect);
         Line(text, "  text rasterising", _text);
+        Line(text, "device draw", _scene);
+        Line(text, "  clear and state", _prepare);
+        Line(text, "  draw calls", _device);
         Line(text, "framework draw", _framework);
         Line(text, "total", _total);
         Line(text, "present (not in total)", _present);

@@ -38,9 +38,13 @@ public sealed class Sprite
     public Vector2 Size => new(Region.Width, Region.Height);
 
     /// <summary>Texture coordinates (0..1) of a point given as a fraction of the region from its bottom-left.</summary>
-    public Vector2 Uv(float fx, float fy) => new(
-        (Region.X + (fx * Region.Width)) / Texture.Width,
-        (Region.Y + ((1f - fy) * Region.Height)) / Texture.Height);
+    public Vector2 Uv(float fx, float fy) => new(U(fx), V(fy));
+
+    /// <summary>The horizontal texture coordinate of a fraction of the region's width from its left.</summary>
+    public float U(float fx) => (Region.X + (fx * Region.Width)) / Texture.Width;
+
+    /// <summary>The vertical texture coordinate of a fraction of the region's height from its bottom.</summary>
+    public float V(float fy) => (Region.Y + ((1f - fy) * Region.Height)) / Texture.Height;
 }
 
 /// <summary>Creates textures; implemented by each backend.</summary>

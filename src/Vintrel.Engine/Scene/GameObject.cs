@@ -46,6 +46,11 @@ public sealed partial class GameObject
 
     public IReadOnlyList<Component> Components => _components;
 
+    // The lists themselves, for the per-frame walks: going through the interface costs a dispatch per element.
+    internal List<GameObject> ChildList => _children;
+
+    internal List<Component> ComponentList => _components;
+
     /// <summary>True once destroyed at the end of a frame.</summary>
     public bool IsDestroyed { get; private set; }
 

@@ -20,6 +20,10 @@ public sealed class RectTransform
     private float _localZ;
 
     private bool _dirty = true;
+
+    // The size hangs on every ancestor's; it is kept until something above or here changes, as the world matrix is.
+    private bool _sizeDirty = true;
+    private Vector2 _size;
     private Matrix3x2 _world;
     private float _worldZ;
     private Vector3 _lossyScale = Vector3.One;
@@ -78,7 +82,17 @@ public sealed class RectTransform
     /// <summary>The rectangle's size in its own (unscaled) units.</summary>
     public Vector2 Size
     {
-        get => _sizeDelta + ((_anchorMax - _anchorMin) * ParentSize);
+        get
+        {
+            if (_sizeDirty)
+            {
+                _size = _sizeDelta + ((_anchorMax - _anchorMin) * ParentSize);
+                _sizeDirty = false;
+            }
+
+            return _size;
+        }
+
         set => SizeDelta = value - ((_anchorMax - _anchorMin) * ParentSize);
     }
 
@@ -247,6 +261,7 @@ public sealed class RectTransform
         _localRotation = other._localRotation;
         _localZ = other._localZ;
         _dirty = true;
+        _sizeDirty = true;
     }
 
     private void Set<T>(ref T field, T value)
@@ -262,17 +277,18 @@ public sealed class RectTransform
     }
 
     /// <summary>
-    /// Invalidates this transform and everything under it. A dirty node's descendants are always dirty, so the walk
-    /// stops at children that already are.
+    /// Invalidates this transform and everything under it. A dirty node's descendants are always dirty (for the
+    /// matrix and for the size alike), so the walk stops at children that already are on both counts.
     /// </summary>
     internal void MarkDirty()
     {
         _dirty = true;
-        var children = GameObject.Children;
+        _sizeDirty = true;
+        var children = GameObject.ChildList;
         for (var i = 0; i < children.Count; i++)
         {
             var t = children[i].Transform;
-            if (!t._dirty)
+            if (!t._dirty || !t._sizeDirty)
             {
                 t.MarkDirty();
             }

@@ -116,44 +116,51 @@ public sealed partial class Scene
         }
 
         var alphaBefore = context.Alpha;
-        var clipped = false;
-        var components = obj.Components;
+        var masked = false;
+        var graphics = false;
+        var components = obj.ComponentList;
         for (var i = 0; i < components.Count; i++)
         {
-            if (components[i] is AlphaGroup { Enabled: true } group)
+            switch (components[i])
             {
-                context.Alpha *= group.Alpha;
+                case AlphaGroup { Enabled: true } group:
+                    context.Alpha *= group.Alpha;
+                    break;
+                case RectMask { Enabled: true, IsDestroyed: false }:
+                    masked = true;
+                    break;
+                case Graphic:
+                    graphics = true;
+                    break;
             }
         }
 
         if (context.Alpha > 0f)
         {
-            for (var i = 0; i < components.Count; i++)
+            for (var i = 0; graphics && i < components.Count; i++)
             {
-                var c = components[i];
-                if (c is Graphic g && g.Enabled && !g.IsDestroyed)
+                if (components[i] is Graphic { Enabled: true, IsDestroyed: false } g)
                 {
                     g.Draw(context);
                 }
             }
 
             // A mask clips what lies under it, not its own background.
-            if (HasMask(obj))
+            if (masked)
             {
                 context.Renderer.PushClip(context.Camera.WorldToScreen(obj.Transform.WorldRect));
-                clipped = true;
             }
 
-            var children = obj.Children;
+            var children = obj.ChildList;
             for (var i = 0; i < children.Count; i++)
             {
                 DrawTree(children[i], context);
             }
-        }
 
-        if (clipped)
-        {
-            context.Renderer.PopClip();
+            if (masked)
+            {
+                context.Renderer.PopClip();
+            }
         }
 
         context.Alpha = alphaBefore;

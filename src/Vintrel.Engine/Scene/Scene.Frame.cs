@@ -42,29 +42,6 @@ public sealed partial class Scene
         _startQueue.Clear();
     }
 
-    private void RunUpdates(bool late)
-    {
-        // Components added during the pass are appended and first updated next frame, after their start.
-        var count = _components.Count;
-        for (var i = 0; i < count; i++)
-        {
-            var c = _components[i];
-            if (!c.Started || !c.EnabledCalled || c.IsDestroyed)
-            {
-                continue;
-            }
-
-            if (late)
-            {
-                c.OnLateUpdate();
-            }
-            else
-            {
-                c.OnUpdate();
-            }
-        }
-    }
-
     /// <summary>Destroys the object and its subtree at the end of this frame.</summary>
     public void Destroy(GameObject? obj)
     {
@@ -121,6 +98,7 @@ public sealed partial class Scene
         {
             _components.RemoveAll(static c => c.IsDestroyed);
             _componentsNeedCompaction = false;
+            MarkRunningStale();
         }
     }
 
@@ -151,6 +129,7 @@ public sealed partial class Scene
         if (c.EnabledCalled)
         {
             c.EnabledCalled = false;
+            MarkRunningStale();
             c.OnDisable();
         }
 

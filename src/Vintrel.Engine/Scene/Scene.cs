@@ -126,6 +126,7 @@ public sealed partial class Scene
     internal void RegisterComponent(Component component)
     {
         _components.Add(component);
+        MarkRunningStale();
         RefreshComponent(component);
     }
 
@@ -147,6 +148,7 @@ public sealed partial class Scene
         if (shouldRun && !c.EnabledCalled)
         {
             c.EnabledCalled = true;
+            MarkRunningStale();
             c.OnEnable();
             if (!c.Started && !c.StartQueued)
             {
@@ -157,6 +159,7 @@ public sealed partial class Scene
         else if (!shouldRun && c.EnabledCalled)
         {
             c.EnabledCalled = false;
+            MarkRunningStale();
             c.OnDisable();
         }
     }

@@ -50,10 +50,13 @@ public sealed class DrawContext
         };
         if (sprite is not null)
         {
-            q.Uv0 = sprite.Uv(uvFractions.X, uvFractions.Y);
-            q.Uv1 = sprite.Uv(uvFractions.X, uvFractions.YMax);
-            q.Uv2 = sprite.Uv(uvFractions.XMax, uvFractions.YMax);
-            q.Uv3 = sprite.Uv(uvFractions.XMax, uvFractions.Y);
+            // Two corners give all four: the quad's edges follow the sprite's axes.
+            var low = sprite.Uv(uvFractions.X, uvFractions.Y);
+            var high = sprite.Uv(uvFractions.XMax, uvFractions.YMax);
+            q.Uv0 = low;
+            q.Uv1 = new Vector2(low.X, high.Y);
+            q.Uv2 = high;
+            q.Uv3 = new Vector2(high.X, low.Y);
         }
 
         Renderer.DrawQuad(sprite?.Texture, q, color.MultiplyAlpha(Alpha));

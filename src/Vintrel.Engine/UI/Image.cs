@@ -116,29 +116,50 @@ public sealed class Image : Graphic
         var (uLeft, uRight) = FitBorders(sprite.Border.X / region.X, sprite.Border.Z / region.X, 1f);
         var (vBottom, vTop) = FitBorders(sprite.Border.Y / region.Y, sprite.Border.W / region.Y, 1f);
 
+        // The nine pieces share their corners: the 4 x 4 cut points are placed on the screen once, not piece by piece.
+        Span<float> xs = [rect.X, rect.X + left, rect.XMax - right, rect.XMax];
+        Span<float> ys = [rect.Y, rect.Y + bottom, rect.YMax - top, rect.YMax];
+        Span<float> us = [sprite.U(0f), sprite.U(uLeft), sprite.U(1f - uRight), sprite.U(1f)];
+        Span<float> vs = [sprite.V(0f), sprite.V(vBottom), sprite.V(1f - vTop), sprite.V(1f)];
+        Span<Vector2> points = stackalloc Vector2[16];
+        var m = Transform.LocalToWorldMatrix;
+        for (var row = 0; row < 4; row++)
+        {
+            for (var column = 0; column < 4; column++)
+            {
+                points[(row * 4) + column] = context.Camera.WorldToScreen(Vector2.Transform(new Vector2(xs[column], ys[row]), m));
+            }
+        }
+
+        var color = Color.MultiplyAlpha(context.Alpha);
         for (var row = 0; row < 3; row++)
         {
-            var y0 = Edge(row, rect.Y, rect.YMax, bottom, top);
-            var y1 = Edge(row + 1, rect.Y, rect.YMax, bottom, top);
-            var v0 = Edge(row, 0f, 1f, vBottom, vTop);
-            var v1 = Edge(row + 1, 0f, 1f, vBottom, vTop);
+            if (ys[row + 1] - ys[row] <= 0f)
+            {
+                continue;
+            }
+
             for (var column = 0; column < 3; column++)
             {
-                if (row == 1 && column == 1 && !FillCenter)
+                if ((row == 1 && column == 1 && !FillCenter) || xs[column + 1] - xs[column] <= 0f)
                 {
                     continue;
                 }
 
-                var x0 = Edge(column, rect.X, rect.XMax, left, right);
-                var x1 = Edge(column + 1, rect.X, rect.XMax, left, right);
-                if (x1 - x0 <= 0f || y1 - y0 <= 0f)
+                var bottomLeft = (row * 4) + column;
+                var topLeft = bottomLeft + 4;
+                var quad = new Quad
                 {
-                    continue;
-                }
-
-                var u0 = Edge(column, 0f, 1f, uLeft, uRight);
-                var u1 = Edge(column + 1, 0f, 1f, uLeft, uRight);
-                context.DrawLocalQuad(Transform, new RectF(x0, y0, x1 - x0, y1 - y0), sprite, new RectF(u0, v0, u1 - u0, v1 - v0), Color);
+                    P0 = points[bottomLeft],
+                    P1 = points[topLeft],
+                    P2 = points[topLeft + 1],
+                    P3 = points[bottomLeft + 1],
+                    Uv0 = new Vector2(us[column], vs[row]),
+                    Uv1 = new Vector2(us[column], vs[row + 1]),
+                    Uv2 = new Vector2(us[column + 1], vs[row + 1]),
+                    Uv3 = new Vector2(us[column + 1], vs[row]),
+                };
+                context.Renderer.DrawQuad(sprite.Texture, quad, color);
             }
         }
     }
@@ -156,15 +177,6 @@ public sealed class Image : Graphic
         var k = span / sum;
         return (low * k, high * k);
     }
-
-    /// <summary>The i-th of the four cut lines (min, min + low, max - high, max) of a slice row or column.</summary>
-    private static float Edge(int i, float min, float max, float low, float high) => i switch
-    {
-        0 => min,
-        1 => min + low,
-        2 => max - high,
-        _ => max,
-    };
 
     private void DrawFilled(DrawContext context, RectF rect)
     {

@@ -82,6 +82,25 @@ public class AtlasPackerTests
         AssertApart([.. slots, next], 128);
     }
 
+    /// <summary>
+    /// Wide pictures (texts) may span more than the square limit, up to the page less its padding, and may be kept
+    /// from opening pages: on a full first page they are refused while another picture still opens the second.
+    /// </summary>
+    [Fact]
+    public void Wide_pictures_take_room_left_on_open_pages_and_open_none_beyond_the_limit()
+    {
+        var packer = new AtlasPacker(pageSize: 128, padding: 1, maxSide: 64);
+        Assert.True(packer.TryPlace(126, 20, maxWidth: 200, maxPages: 1, out var wide));
+        Assert.False(packer.TryPlace(127, 20, maxWidth: 200, maxPages: 1, out _));
+        Place(packer, 12, 30, 30);
+
+        Assert.False(packer.TryPlace(100, 30, maxWidth: 126, maxPages: 1, out _));
+        Assert.Equal(1, packer.PageCount);
+        Assert.True(packer.TryPlace(100, 30, maxWidth: 126, maxPages: 2, out var second));
+        Assert.Equal((0, 1), (wide.Page, second.Page));
+        Assert.Equal(2, packer.PageCount);
+    }
+
     [Fact]
     public void A_released_cell_is_reused_before_a_new_page_opens()
     {

@@ -33,7 +33,7 @@ public class TextTextureCacheTests
         public void Dispose() => Disposed = true;
     }
 
-    private TextTextureCache<DisposableTexture> Cache(long budget = 1_000_000)
+    private TextTextureCache<DisposableTexture> Cache(long budget = 1_000_000, Func<DisposableTexture, bool>? shared = null)
     {
         var cache = new TextTextureCache<DisposableTexture>(
             _rasterizer,
@@ -43,7 +43,8 @@ public class TextTextureCacheTests
                 _created.Add(t);
                 return t;
             },
-            budget);
+            budget,
+            shared);
         cache.BeginFrame();
         return cache;
     }
@@ -123,6 +124,45 @@ public class TextTextureCacheTests
 
         Assert.Equal(["a"], _created.Where(t => t.Disposed).Select(t => t.Text));
         Assert.Equal(800, cache.TotalBytes);
+    }
+
+    /// <summary>
+    /// A countdown on a shared page: each second's text is drawn for a second and then never again. Those give their
+    /// room back once undrawn for a while, far below the byte budget; a text of its own stays, and so does a shared
+    /// one still being drawn.
+    /// </summary>
+    [Fact]
+    public void Shared_texts_left_undrawn_give_their_room_back_and_the_rest_stay()
+    {
+        using var cache = Cache(shared: t => t.Text.StartsWith("0:", StringComparison.Ordinal));
+        var own = cache.Get("Level 12", Body, 1f, 200, 40);
+        var frame = 0;
+        void Frames(int count, string? draw)
+        {
+            for (var i = 0; i < count; i++, frame++)
+            {
+                cache.BeginFrame();
+                cache.Get("0:59", Body, 1f, 80, 40);
+                if (draw is not null)
+                {
+                    cache.Get(draw, Body, 1f, 80, 40);
+                }
+
+                cache.Trim();
+            }
+        }
+
+        Frames(60, "0:58");
+        Assert.Equal(800, cache.SharedBytes);
+        Frames(TextTextureCache<DisposableTexture>.SharedIdleFrames + 60, draw: null);
+
+        var countdown = _created.Single(t => t.Text == "0:58");
+        Assert.True(countdown.Disposed, "the text undrawn for seconds should have been evicted");
+        Assert.False(_created.Single(t => t.Text == "0:59").Disposed);
+        Assert.Equal(400, cache.SharedBytes);
+        Assert.False(_created.Single(t => t.Text == "Level 12").Disposed);
+        Assert.Same(own, cache.Get("Level 12", Body, 1f, 200, 40));
+        Assert.Equal(3, _rasterizer.Calls.Count);
     }
 
     [Fact]

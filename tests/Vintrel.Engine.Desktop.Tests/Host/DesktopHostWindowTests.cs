@@ -50,6 +50,20 @@ public sealed class DesktopHostWindowTests(ITestOutputHelper output) : IDisposab
         return host.Graphics.CreateTexture(16, 16, pixels);
     }
 
+    private static byte[] Solid(int width, int height, Color color)
+    {
+        var pixels = new byte[width * height * 4];
+        for (var i = 0; i < pixels.Length; i += 4)
+        {
+            pixels[i] = (byte)MathF.Round(color.R * 255);
+            pixels[i + 1] = (byte)MathF.Round(color.G * 255);
+            pixels[i + 2] = (byte)MathF.Round(color.B * 255);
+            pixels[i + 3] = 255;
+        }
+
+        return pixels;
+    }
+
     private static GameObject Canvas(Scene scene)
     {
         var canvas = scene.CreateObject("Canvas");
@@ -98,6 +112,9 @@ public sealed class DesktopHostWindowTests(ITestOutputHelper output) : IDisposab
         var drawnBefore = new Dictionary<int, int>();
         PixelWatch? clearHalf = null;
         var atlas = new AtlasComparison();
+        Image? swapped = null;
+        AtlasSlot? slotBefore = null;
+        AtlasSlot? slotAfter = null;
         var f11Down = SdlEvents.Key(true, 0, 68, 0x4000_0044);
         var f11Up = SdlEvents.Key(false, 0, 68, 0x4000_0044);
         var options = new DesktopOptions { MaxFrames = 200, ScreenshotPath = _shot, ClearColor = Clear, Title = "Vintrel ✓ test" };
@@ -116,6 +133,8 @@ public sealed class DesktopHostWindowTests(ITestOutputHelper output) : IDisposab
             Box(scene, canvas, new Vector2(1000, 100), new Vector2(128, 128), Color.White).Sprite =
                 new Sprite(host.Graphics.CreateTextureFromPng([1, 2, 3], "missing.png"));
             atlas.Build(scene, canvas, host.Graphics);
+            swapped = Box(scene, canvas, new Vector2(1100, 600), new Vector2(64, 64), Color.White);
+            swapped.Sprite = new Sprite(host.Graphics.CreateTexture(8, 8, Solid(8, 8, red)));
             canvas.AddComponent<FrameScript>();
             var redText = scene.CreateObject("RedText", canvas).AddComponent<TextProbe>();
             redText.ScreenBox = new RectF(800, 40, 60, 30);
@@ -148,6 +167,24 @@ public sealed class DesktopHostWindowTests(ITestOutputHelper output) : IDisposab
                     if (at == 31)
                     {
                         redText.Color = green;
+                    }
+
+                    // A picture of the same size in the atlas place the old one left: no texture, coordinate or
+                    // colour of any quad changes, only the page's pixels.
+                    if (at == 35)
+                    {
+                        var before = Assert.IsType<AtlasTexture>(swapped!.Sprite!.Texture);
+                        slotBefore = before.Slot;
+                        before.Dispose();
+                        swapped.Sprite = new Sprite(host.Graphics.CreateTexture(8, 8, Solid(8, 8, yellow)));
+                        slotAfter = Assert.IsType<AtlasTexture>(swapped.Sprite.Texture).Slot;
+                    }
+
+                    // A new text is rasterised onto an atlas page while the frame is batched: that frame is drawn,
+                    // the still ones after it are not.
+                    if (at == 38)
+                    {
+                        redText.Value = "Ho";
                     }
                 });
             }
@@ -192,15 +229,19 @@ public sealed class DesktopHostWindowTests(ITestOutputHelper output) : IDisposab
         Assert.Equal(51, click.Frame);
         Assert.True(click.Released >= click.Pressed);
 
-        // A still scene is not drawn again; the one frame that changed it is (counts are read before each frame).
-        Assert.Equal([0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 1, 1, 1, 1, 1, 1, 1, 1, 1], Enumerable.Range(22, 19).Select(f => drawnBefore[f] - drawnBefore[21]));
+        // A still scene is not drawn again; the three frames that changed it are (counts are read before each frame).
+        Assert.Equal(slotBefore, slotAfter);
+        Assert.Equal([0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 1, 1, 1, 1, 2, 2, 2, 3, 3], Enumerable.Range(22, 19).Select(f => drawnBefore[f] - drawnBefore[21]));
         Assert.True(running.FramesStepped > running.FramesDrawn + 40, $"{running.FramesDrawn} of {running.FramesStepped} frames drawn");
 
         Assert.True(script.QuitHeard);
         Assert.Equal(1, preferences.FlushCount);
         Assert.True(log.Contains("missing.png"), "the broken image should have been logged");
+
         // Two tints share one bitmap; fullscreen's larger scale needs a second, and the way back finds the first again.
+        // The text changed to "Ho" needs its own bitmap, and at fullscreen a second one likewise.
         Assert.Equal(2, rasterizer.CallsFor("Hi"));
+        Assert.Equal(2, rasterizer.CallsFor("Ho"));
 
         // A texture made while a frame is drawn leaves the device's binding as it was: in every frame before the
         // switch to fullscreen the atlas picture's clear half shows the background, though each of them made a text.
@@ -220,6 +261,7 @@ public sealed class DesktopHostWindowTests(ITestOutputHelper output) : IDisposab
         Assert.Equal((1280, 720), (shot.Width, shot.Height));
         AssertColour(Sk(Clear), PixelAt(shot, 20, 700), "background");
         AssertColour(Sk(red), PixelAt(shot, 200, 570), "red box");
+        AssertColour(Sk(yellow), PixelAt(shot, 1132, 88), "the picture placed where another was freed");
         AssertColour(Sk(green), PixelAt(shot, 450, 570), "mask");
         AssertColour(Sk(yellow), PixelAt(shot, 550, 470), "masked child inside the mask");
         AssertColour(Sk(Clear), PixelAt(shot, 650, 470), "masked child outside the mask");

@@ -53,8 +53,10 @@ internal sealed class TextProbe : Graphic
 {
     public RectF ScreenBox { get; set; }
 
+    public string Value { get; set; } = "Hi";
+
     protected override void Draw(DrawContext context) =>
-        context.Renderer.DrawText("Hi", new TextStyle("Test", 20, TextAlignment.UpperLeft, false), ScreenBox, context.Camera.Scale, Color);
+        context.Renderer.DrawText(Value, new TextStyle("Test", 20, TextAlignment.UpperLeft, false), ScreenBox, context.Camera.Scale, Color);
 }
 
 /// <summary>A text that reads differently in every frame, so every frame rasterises and uploads a new texture.</summary>

@@ -101,6 +101,57 @@ public class ComponentLifecycleTests
         Assert.Equal(["A:Create", "A:Enable", "A:Start", "A:Update", "B:Create", "B:Enable", "B:Start", "A:Update", "B:Update"], _log);
     }
 
+    /// <summary>
+    /// Four started components, B and C switched off among many others that never run. On the frame tested, the
+    /// middle one's update switches one on or off: those after it in the order feel it at once, those before it from
+    /// the next frame, whatever sits between them in the scene.
+    /// </summary>
+    [Theory]
+    [InlineData("C", true, "A B C D")]
+    [InlineData("D", false, "A B")]
+    [InlineData("A", false, "A B D")]
+    [InlineData("Z", true, "A B D")]
+    public void Components_switched_on_or_off_by_an_update_keep_the_order_of_the_frame(string target, bool enable, string updated)
+    {
+        var filler = _host.Scene.CreateObject("Filler");
+        var z = Probe(_host.Scene.CreateObject("Z"));
+        for (var i = 0; i < 200; i++)
+        {
+            Probe(_host.Scene.CreateObject($"Off{i}", filler));
+        }
+
+        var probes = new Dictionary<string, LifecycleProbe> { ["Z"] = z };
+        var armed = false;
+        foreach (var name in new[] { "A", "B", "C", "D" })
+        {
+            probes[name] = Probe(_host.Scene.CreateObject(name));
+            for (var i = 0; i < 50; i++)
+            {
+                Probe(_host.Scene.CreateObject($"{name}{i}", filler));
+            }
+        }
+
+        probes["B"].OnUpdateAction = _ =>
+        {
+            if (armed)
+            {
+                armed = false;
+                probes[target].Enabled = enable;
+            }
+        };
+        _host.RunFrames(1);
+        filler.SetActive(false);
+        probes["C"].Enabled = false;
+        z.Enabled = false;
+        _host.RunFrames(1);
+        _log.Clear();
+
+        armed = true;
+        _host.RunFrames(1);
+
+        Assert.Equal(updated.Split(' '), _log.Where(l => l.EndsWith(":Update", StringComparison.Ordinal)).Select(l => l[..l.IndexOf(':')]));
+    }
+
     [Fact]
     public void Destroying_a_parent_destroys_children_first_and_detaches_the_tree()
     {

@@ -28,6 +28,48 @@ public class RectTransformTests
         Assert.Equal(new Vector2(760, 340), child.Transform.Size);
     }
 
+    /// <summary>
+    /// Sizes are kept between changes. Read with the world matrices still unmade (and again after they are made), a
+    /// grandchild's size must follow every change above it: of the root's size, of the middle one's anchors and of
+    /// the tree itself.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Kept_sizes_follow_every_change_above_them(bool matricesMade)
+    {
+        var root = Parent();
+        var middle = _host.Scene.CreateObject("Middle", root);
+        middle.Transform.Stretch(left: 50, right: 50);
+        var leaf = _host.Scene.CreateObject("Leaf", middle);
+        leaf.Transform.Stretch(top: 20);
+
+        void Read()
+        {
+            if (matricesMade)
+            {
+                _ = leaf.Transform.LocalToWorldMatrix;
+            }
+        }
+
+        Read();
+        Assert.Equal(new Vector2(300, 180), leaf.Transform.Size);
+
+        root.Transform.SizeDelta = new Vector2(600, 300);
+        Read();
+        Assert.Equal(new Vector2(500, 280), leaf.Transform.Size);
+
+        middle.Transform.AnchorMax = new Vector2(0.5f, 1f);
+        Read();
+        Assert.Equal(new Vector2(200, 280), leaf.Transform.Size);
+
+        var other = _host.Scene.CreateObject("Other");
+        other.Transform.Anchor(Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(1000, 100));
+        middle.SetParent(other);
+        Read();
+        Assert.Equal(new Vector2(400, 80), leaf.Transform.Size);
+    }
+
     [Fact]
     public void World_corners_are_bottom_left_top_left_top_right_bottom_right()
     {
